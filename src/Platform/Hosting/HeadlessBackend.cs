@@ -1,0 +1,35 @@
+namespace Tamsel.Platform;
+
+/// <summary>No window and no sound device: fixed frame time, input only from code.</summary>
+public sealed class HeadlessBackend : IPlatformBackend
+{
+    private float frameTime = Engine.DEFAULT_FRAME_TIME;
+
+    public string Name => "headless";
+
+    public bool CloseRequested => false;
+
+    public void Open(HostOptions options)
+    {
+        frameTime = options.FixedFrameTime;
+        Screen.SetSize(options.Width, options.Height);
+    }
+
+    public float BeginFrame()
+    {
+        Input.BeginFrame();
+        return frameTime;
+    }
+
+    public void Present(string? screenshotPath)
+    {
+        if (screenshotPath != null)
+        {
+            Log.Warning("[Host]: the headless host draws nothing; no screenshot written to " + screenshotPath);
+        }
+    }
+
+    public void Dispose()
+    {
+    }
+}

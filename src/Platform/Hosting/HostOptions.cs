@@ -1,0 +1,28 @@
+namespace Tamsel.Platform;
+
+public sealed class HostOptions
+{
+    public const int DEFAULT_WIDTH = 540;
+    public const int DEFAULT_HEIGHT = 960;
+
+    public bool Headless { get; init; }
+
+    /// <summary>Stop after this many frames; 0 runs until closed.</summary>
+    public int Frames { get; init; }
+
+    public int? Seed { get; init; }
+
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Write a PNG of frame <see cref="Frames"/> (or of the first frame when 0) and exit.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public int Width { get; init; } = DEFAULT_WIDTH;
+
+    public int Height { get; init; } = DEFAULT_HEIGHT;
+
+    public string Title { get; init; } = "Skirvane";
+
+    /// <summary>Frame time of the headless host.</summary>
+    public float FixedFrameTime { get; init; } = Engine.DEFAULT_FRAME_TIME;
+}

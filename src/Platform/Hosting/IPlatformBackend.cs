@@ -1,0 +1,19 @@
+namespace Tamsel.Platform;
+
+/// <summary>What a host needs from a backend: a window (or none), input, drawing and presenting.</summary>
+public interface IPlatformBackend : IDisposable
+{
+    string Name { get; }
+
+    /// <summary>Opens the window and devices; sets <see cref="Screen"/>.</summary>
+    void Open(HostOptions options);
+
+    /// <summary>The user asked to close the window.</summary>
+    bool CloseRequested { get; }
+
+    /// <summary>Reads input into <see cref="Input"/> and returns the seconds since the previous frame.</summary>
+    float BeginFrame();
+
+    /// <summary>Draws the world and the interface, and presents the frame; writes a PNG when a path is given.</summary>
+    void Present(string? screenshotPath);
+}

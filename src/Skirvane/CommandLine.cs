@@ -1,0 +1,113 @@
+using System.Globalization;
+using Tamsel.Platform;
+
+namespace Tamsel.Skirvane.App;
+
+/// <summary>Reads the executable's options.</summary>
+public static class CommandLine
+{
+    public const string USAGE = """
+        Usage: Skirvane [options]
+          --headless            run without a window or sound device
+          --frames N            stop after N frames
+          --seed S              seed the random source
+          --data-dir DIR        keep the save, preferences and log in DIR
+          --screenshot FILE     write a PNG of frame N (see --frames) and exit
+          --size WxH            window size in pixels (default 540x960)
+          --help                show this text
+        """;
+
+    /// <summary>Parses <paramref name="args"/>; <paramref name="options"/> is null when help was asked for.</summary>
+    public static bool TryParse(string[] args, out HostOptions? options, out string? error)
+    {
+        options = null;
+        error = null;
+        var headless = false;
+        var frames = 0;
+        int? seed = null;
+        string? dataDirectory = null;
+        string? screenshot = null;
+        int width = HostOptions.DEFAULT_WIDTH, height = HostOptions.DEFAULT_HEIGHT;
+        for (var i = 0; i < args.Length; i++)
+        {
+            var arg = args[i];
+            string? Next()
+            {
+                if (i + 1 < args.Length)
+                {
+                    return args[++i];
+                }
+
+                return null;
+            }
+
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    return true;
+                case "--headless":
+                    headless = true;
+                    break;
+                case "--frames":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out frames) || frames < 0)
+                    {
+                        error = "--frames needs a whole number of frames";
+                        return false;
+                    }
+
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var s))
+                    {
+                        error = "--seed needs a whole number";
+                        return false;
+                    }
+
+                    seed = s;
+                    break;
+                case "--data-dir":
+                    dataDirectory = Next();
+                    if (string.IsNullOrWhiteSpace(dataDirectory))
+                    {
+                        error = "--data-dir needs a directory";
+                        return false;
+                    }
+
+                    break;
+                case "--screenshot":
+                    screenshot = Next();
+                    if (string.IsNullOrWhiteSpace(screenshot))
+                    {
+                        error = "--screenshot needs a file name";
+                        return false;
+                    }
+
+                    break;
+                case "--size":
+                    var size = Next()?.Split('x');
+                    if (size is not { Length: 2 } || !int.TryParse(size[0], out width) || !int.TryParse(size[1], out height) || width < 64 || height < 64)
+                    {
+                        error = "--size needs WIDTHxHEIGHT, each at least 64";
+                        return false;
+                    }
+
+                    break;
+                default:
+                    error = "unknown option " + arg;
+                    return false;
+            }
+        }
+
+        options = new HostOptions
+        {
+            Headless = headless,
+            Frames = frames,
+            Seed = seed,
+            DataDirectory = dataDirectory,
+            ScreenshotPath = screenshot,
+            Width = width,
+            Height = height,
+        };
+        return true;
+    }
+}

@@ -1,0 +1,56 @@
+using Tamsel.Platform;
+
+namespace Skirvane.Tests;
+
+/// <summary>The engine and the game keep static state: every test that touches it runs in this collection.</summary>
+[CollectionDefinition(NAME, DisableParallelization = true)]
+public sealed class EngineCollection
+{
+    public const string NAME = "Engine";
+}
+
+/// <summary>
+/// Base of tests that run the engine: a fresh world, a fresh temporary data directory, a seeded random
+/// source and the frame clock, so every test starts from the same place.
+/// </summary>
+[Collection(EngineCollection.NAME)]
+public abstract class EngineTest : IDisposable
+{
+    protected EngineTest()
+    {
+        DataDirectory = Path.Combine(Path.GetTempPath(), "skirvane-test-" + Guid.NewGuid().ToString("N"));
+        Log.WriteToConsole = false;
+        Log.MessageLogged += Capture;
+        Engine.Start(new EngineOptions { DataDirectory = DataDirectory, Seed = 12345, FrameClock = true });
+    }
+
+    protected string DataDirectory { get; }
+
+    /// <summary>Every line logged since the test began.</summary>
+    protected List<(LogLevel Level, string Message)> Logged { get; } = [];
+
+    protected bool WasLogged(string fragment) => Logged.Any(l => l.Message.Contains(fragment, StringComparison.Ordinal));
+
+    public virtual void Dispose()
+    {
+        Engine.Shutdown();
+        Log.MessageLogged -= Capture;
+        try
+        {
+            Directory.Delete(DataDirectory, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+
+        GC.SuppressFinalize(this);
+    }
+
+    private void Capture(LogLevel level, string message)
+    {
+        lock (Logged)
+        {
+            Logged.Add((level, message));
+        }
+    }
+}
