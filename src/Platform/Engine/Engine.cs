@@ -171,6 +171,7 @@ public static class Engine
         Application.Reset();
         Screen.Reset();
         Input.Reset();
+        Camera.ResetAll();
         frameClock = 0d;
     }
 

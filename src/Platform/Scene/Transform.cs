@@ -144,6 +144,13 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>World to local space ignoring scale: the inverse of the world position and rotation.</summary>
+    public Matrix4x4 WorldToLocalMatrixUnscaled()
+    {
+        var inverseRotation = Quaternion.Inverse(Rotation);
+        return Matrix4x4.CreateTranslation(-Position) * Matrix4x4.CreateFromQuaternion(inverseRotation);
+    }
+
     public Vector3 Forward
     {
         get => Vector3.Transform(Vectors.Forward, Rotation);
