@@ -14,6 +14,9 @@ public static class CommandLine
           --data-dir DIR        keep the save, preferences and log in DIR
           --screenshot FILE     write a PNG of frame N (see --frames) and exit
           --size WxH            window size in pixels (default 540x960)
+          --demo NAME           run a demonstration scene instead of the game
+          --measure SECONDS     log the median and 99th-percentile frame time after SECONDS
+          --bench-render SECONDS  the render benchmark: --demo render-bench --size 720x1280 --measure SECONDS
           --help                show this text
         """;
 
@@ -28,6 +31,8 @@ public static class CommandLine
         string? dataDirectory = null;
         string? screenshot = null;
         int width = HostOptions.DEFAULT_WIDTH, height = HostOptions.DEFAULT_HEIGHT;
+        string? demo = null;
+        var measure = 0f;
         for (var i = 0; i < args.Length; i++)
         {
             var arg = args[i];
@@ -92,6 +97,29 @@ public static class CommandLine
                     }
 
                     break;
+                case "--demo":
+                    demo = Next();
+                    if (string.IsNullOrWhiteSpace(demo))
+                    {
+                        error = "--demo needs a name";
+                        return false;
+                    }
+
+                    break;
+                case "--measure" or "--bench-render":
+                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out measure) || measure <= 0f)
+                    {
+                        error = arg + " needs a number of seconds";
+                        return false;
+                    }
+
+                    if (arg == "--bench-render")
+                    {
+                        demo = "render-bench";
+                        (width, height) = (720, 1280);
+                    }
+
+                    break;
                 default:
                     error = "unknown option " + arg;
                     return false;
@@ -107,6 +135,8 @@ public static class CommandLine
             ScreenshotPath = screenshot,
             Width = width,
             Height = height,
+            Demo = demo,
+            MeasureSeconds = measure,
         };
         return true;
     }

@@ -19,7 +19,20 @@ public static class Program
             return 0;
         }
 
+        IReadOnlyList<SceneDefinition> scenes = GameScenes.BuildList();
+        if (options.Demo != null)
+        {
+            var demo = DemoScene.Find(options.Demo);
+            if (demo == null)
+            {
+                Console.Error.WriteLine("no demo called " + options.Demo + "; there are: " + string.Join(", ", DemoScene.All().Select(d => d.DemoName)));
+                return 64;
+            }
+
+            scenes = [demo];
+        }
+
         IPlatformBackend backend = options.Headless ? new HeadlessBackend() : new Platform.Raylib.RaylibBackend();
-        return GameHost.Run(backend, options, GameScenes.BuildList());
+        return GameHost.Run(backend, options, scenes);
     }
 }

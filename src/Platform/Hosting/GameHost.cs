@@ -34,6 +34,7 @@ public static class GameHost
             }
 
             var screenshotFrame = options.ScreenshotPath == null ? -1 : Math.Max(1, options.Frames);
+            var measure = options.MeasureSeconds > 0f ? new FrameTimeMeasure(options.MeasureSeconds) : null;
             for (var frame = 1; ; frame++)
             {
                 if (backend.CloseRequested || Application.QuitRequested)
@@ -42,9 +43,16 @@ public static class GameHost
                 }
 
                 var seconds = backend.BeginFrame();
+                measure?.BeginFrame();
                 Engine.UpdateFrame(seconds);
                 backend.Present(frame == screenshotFrame ? options.ScreenshotPath : null);
                 Engine.FinishFrame();
+                if (measure != null && measure.EndFrame())
+                {
+                    measure.Report();
+                    break;
+                }
+
                 if (frame == screenshotFrame || (options.Frames > 0 && frame >= options.Frames))
                 {
                     break;

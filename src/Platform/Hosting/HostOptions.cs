@@ -23,6 +23,12 @@ public sealed class HostOptions
 
     public string Title { get; init; } = "Skirvane";
 
+    /// <summary>A demonstration scene to run instead of the game.</summary>
+    public string? Demo { get; init; }
+
+    /// <summary>When positive: measure frame times for this many seconds, log them and stop.</summary>
+    public float MeasureSeconds { get; init; }
+
     /// <summary>Frame time of the headless host.</summary>
     public float FixedFrameTime { get; init; } = Engine.DEFAULT_FRAME_TIME;
 }

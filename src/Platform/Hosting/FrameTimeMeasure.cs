@@ -1,0 +1,52 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Tamsel.Platform;
+
+/// <summary>Collects the work time of each frame (update, drawing, end of frame) and reports median and 99th percentile.</summary>
+internal sealed class FrameTimeMeasure(float seconds)
+{
+    private const int WARM_UP_FRAMES = 30;
+
+    private readonly List<double> milliseconds = new(4096);
+    private readonly Stopwatch total = new();
+    private long frameStart;
+    private int frames;
+
+    public void BeginFrame()
+    {
+        if (!total.IsRunning)
+        {
+            total.Start();
+        }
+
+        frameStart = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>Records the frame; true once the measured time is over.</summary>
+    public bool EndFrame()
+    {
+        frames++;
+        if (frames > WARM_UP_FRAMES)
+        {
+            milliseconds.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+        }
+
+        return total.Elapsed.TotalSeconds >= seconds;
+    }
+
+    public void Report()
+    {
+        if (milliseconds.Count == 0)
+        {
+            Log.Warning("[Measure]: no frames measured");
+            return;
+        }
+
+        milliseconds.Sort();
+        var median = milliseconds[milliseconds.Count / 2];
+        var p99 = milliseconds[Math.Min(milliseconds.Count - 1, (int)(milliseconds.Count * 0.99))];
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "[Measure]: {0} frames, median {1:0.00} ms, 99th percentile {2:0.00} ms, worst {3:0.00} ms",
+            milliseconds.Count, median, p99, milliseconds[^1]));
+    }
+}
