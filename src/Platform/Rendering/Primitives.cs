@@ -171,6 +171,12 @@ public static class Primitives
 
     private static Vector3 Around(Vector2 point, int step, int segments)
     {
+        if (MathF.Abs(point.X) < 1e-5f)
+        {
+            // A pole: one point, so the triangles that meet there with no area are left out.
+            return new Vector3(0f, point.Y, 0f);
+        }
+
         var angle = 2f * MathF.PI * (step % segments) / segments;
         return new Vector3(MathF.Cos(angle) * point.X, point.Y, MathF.Sin(angle) * point.X);
     }
