@@ -1,0 +1,78 @@
+#version 330
+
+// One sun with soft shadows, a cool ambient fill that is a little brighter on top, emission and distance fog.
+in vec3 fragPosition;
+in vec3 fragNormal;
+in vec4 fragLightSpace;
+
+uniform vec4 baseColor;
+uniform vec3 emission;
+uniform float maskLevel;
+uniform float unlit;
+uniform float receiveShadows;
+
+uniform vec3 sunDirection;
+uniform vec3 sunColor;
+uniform vec3 ambientColor;
+uniform float shadowStrength;
+uniform float shadowsOn;
+uniform sampler2D shadowMap;
+uniform float shadowTexel;
+
+uniform vec3 cameraPosition;
+uniform vec3 fogColor;
+uniform vec3 fogParams; // start, end, densest
+
+out vec4 finalColor;
+
+float shadowAt(vec3 normal)
+{
+    vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
+    if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
+    {
+        return 0.0;
+    }
+
+    float slope = 1.0 - clamp(dot(normal, -sunDirection), 0.0, 1.0);
+    float bias = 0.0008 + 0.0025 * slope;
+    float shade = 0.0;
+    for (int x = -1; x <= 1; x++)
+    {
+        for (int y = -1; y <= 1; y++)
+        {
+            float depth = texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r;
+            shade += p.z - bias > depth ? 1.0 : 0.0;
+        }
+    }
+
+    return shade / 9.0;
+}
+
+void main()
+{
+    if (fragPosition.y > maskLevel)
+    {
+        discard;
+    }
+
+    vec3 color;
+    if (unlit > 0.5)
+    {
+        color = baseColor.rgb + emission;
+    }
+    else
+    {
+        vec3 normal = normalize(fragNormal);
+        float facing = max(dot(normal, -sunDirection), 0.0);
+        float shade = shadowsOn > 0.5 && receiveShadows > 0.5 ? shadowAt(normal) : 0.0;
+        float sun = facing * (1.0 - shadowStrength * shade);
+        vec3 ambient = ambientColor * (0.85 + 0.3 * max(normal.y, 0.0));
+        color = baseColor.rgb * (ambient + sunColor * sun) + emission;
+
+        float distance = length(cameraPosition - fragPosition);
+        float fog = clamp((distance - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0) * fogParams.z;
+        color = mix(color, fogColor, fog);
+    }
+
+    finalColor = vec4(color, baseColor.a);
+}
