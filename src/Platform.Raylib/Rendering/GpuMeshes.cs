@@ -41,12 +41,21 @@ internal sealed class GpuMeshes
         unused.Clear();
     }
 
-    public RlMesh Get(Mesh mesh)
+    public RlMesh Get(Mesh mesh) => Find(mesh).Gpu;
+
+    /// <summary>The mesh as flat triangles: three corners each, with the face's normal on every corner.</summary>
+    public (Vector3[] Positions, Vector3[] Normals) Flat(Mesh mesh)
+    {
+        var entry = Find(mesh);
+        return (entry.Positions, entry.Normals);
+    }
+
+    private Entry Find(Mesh mesh)
     {
         if (entries.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version)
         {
             entry.LastUsed = frame;
-            return entry.Gpu;
+            return entry;
         }
 
         if (entry != null)
@@ -54,9 +63,11 @@ internal sealed class GpuMeshes
             UnloadMesh(entry.Gpu);
         }
 
-        entry = new Entry { Gpu = Upload(mesh), Version = mesh.Version, LastUsed = frame };
+        entry = Upload(mesh);
+        entry.Version = mesh.Version;
+        entry.LastUsed = frame;
         entries[mesh] = entry;
-        return entry.Gpu;
+        return entry;
     }
 
     public void Clear()
@@ -69,7 +80,7 @@ internal sealed class GpuMeshes
         entries.Clear();
     }
 
-    private static RlMesh Upload(Mesh mesh)
+    private static Entry Upload(Mesh mesh)
     {
         var source = mesh.Vertices;
         var triangles = mesh.Triangles;
@@ -92,13 +103,17 @@ internal sealed class GpuMeshes
             normals[i] = normals[i + 1] = normals[i + 2] = normal;
         }
 
+        var entry = new Entry { Positions = positions.ToArray(), Normals = normals.ToArray() };
         UploadMesh(ref gpu, false);
-        return gpu;
+        entry.Gpu = gpu;
+        return entry;
     }
 
     private sealed class Entry
     {
         public RlMesh Gpu;
+        public Vector3[] Positions = [];
+        public Vector3[] Normals = [];
         public int Version;
         public int LastUsed;
     }

@@ -76,7 +76,7 @@ internal sealed class LitShader
 }
 
 /// <summary>One object's surface this frame: its material with its per-object values on top.</summary>
-internal struct Surface
+internal record struct Surface
 {
     public Vector4 Color;
     public Vector3 Emission;

@@ -79,7 +79,7 @@ internal sealed class ShadowMap
         LightViewProjection = Raymath.MatrixMultiply(lightView, lightProjection);
     }
 
-    public void Render(List<MeshRenderer> casters, GpuMeshes meshes)
+    public void Render(GeometryBatch casters)
     {
         BeginTextureMode(target);
         ClearBackground(Raylib_cs.Color.White);
@@ -91,10 +91,7 @@ internal sealed class ShadowMap
         Rlgl.MultMatrixf(lightView);
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
-        foreach (var renderer in casters)
-        {
-            DrawMesh(meshes.Get(renderer.Mesh!), depthMaterial, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix));
-        }
+        casters.Draw(depthMaterial);
 
         Rlgl.EnableBackfaceCulling();
         EndTextureMode();

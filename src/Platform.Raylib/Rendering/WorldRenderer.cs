@@ -21,6 +21,10 @@ internal sealed class WorldRenderer : RaylibModule
     private readonly List<(MeshRenderer Renderer, float Distance)> seeThrough = [];
     private readonly List<MeshRenderer> casters = [];
     private readonly GpuMeshes meshes = new();
+    private readonly Dictionary<Surface, int> batchOfSurface = [];
+    private readonly List<(Surface Surface, GeometryBatch Batch)> batches = [];
+    private readonly GeometryBatch casterBatch = new();
+    private int batchesInUse;
     private LitShader? lit;
     private ShadowMap? shadows;
     private EffectDrawer? effects;
@@ -72,7 +76,14 @@ internal sealed class WorldRenderer : RaylibModule
         if (useShadows)
         {
             shadows!.Fit(camera);
-            shadows.Render(casters, meshes);
+            casterBatch.Clear();
+            foreach (var caster in casters)
+            {
+                var (positions, normals) = meshes.Flat(caster.Mesh!);
+                casterBatch.Add(positions, normals, caster.Transform.LocalToWorldMatrix);
+            }
+
+            shadows.Render(casterBatch);
         }
 
         var pixels = camera.PixelRect;
@@ -92,10 +103,7 @@ internal sealed class WorldRenderer : RaylibModule
         Rlgl.EnableTexture(shadows.DepthTexture);
         Rlgl.ActiveTextureSlot(0);
 
-        foreach (var renderer in opaque)
-        {
-            DrawRenderer(renderer);
-        }
+        DrawOpaque();
 
         Rlgl.DisableDepthMask();
         foreach (var (renderer, _) in seeThrough)
@@ -115,6 +123,12 @@ internal sealed class WorldRenderer : RaylibModule
 
     public override void Close()
     {
+        foreach (var (_, batch) in batches)
+        {
+            batch.Unload();
+        }
+
+        casterBatch.Unload();
         meshes.Clear();
         effects?.Unload();
         shadows?.Unload();
@@ -157,6 +171,49 @@ internal sealed class WorldRenderer : RaylibModule
         seeThrough.Sort(farthestFirst);
     }
 
+    /// <summary>Opaque objects of one surface are drawn together, in world space.</summary>
+    private void DrawOpaque()
+    {
+        batchOfSurface.Clear();
+        batchesInUse = 0;
+        foreach (var renderer in opaque)
+        {
+            var surface = Surface.Of(renderer, renderer.SharedMaterial!);
+            if (!batchOfSurface.TryGetValue(surface, out var index))
+            {
+                index = batchesInUse++;
+                if (index == batches.Count)
+                {
+                    batches.Add((surface, new GeometryBatch()));
+                }
+
+                batches[index] = (surface, batches[index].Batch);
+                batches[index].Batch.Clear();
+                batchOfSurface[surface] = index;
+            }
+
+            var (positions, normals) = meshes.Flat(renderer.Mesh!);
+            batches[index].Batch.Add(positions, normals, renderer.Transform.LocalToWorldMatrix);
+        }
+
+        for (var i = 0; i < batchesInUse; i++)
+        {
+            var (surface, batch) = batches[i];
+            if (surface.DoubleSided)
+            {
+                Rlgl.DisableBackfaceCulling();
+            }
+
+            lit!.SetSurface(surface);
+            batch.Draw(lit.Material);
+            if (surface.DoubleSided)
+            {
+                Rlgl.EnableBackfaceCulling();
+            }
+        }
+    }
+
+    /// <summary>A see-through object, on its own so the back-to-front order holds.</summary>
     private void DrawRenderer(MeshRenderer renderer)
     {
         var material = renderer.SharedMaterial!;

@@ -35,17 +35,15 @@ float shadowAt(vec3 normal)
 
     float slope = 1.0 - clamp(dot(normal, -sunDirection), 0.0, 1.0);
     float bias = 0.0008 + 0.0025 * slope;
+    // Four taps a texel and a half apart: soft edges at a price a software renderer can pay.
     float shade = 0.0;
-    for (int x = -1; x <= 1; x++)
+    for (int i = 0; i < 4; i++)
     {
-        for (int y = -1; y <= 1; y++)
-        {
-            float depth = texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r;
-            shade += p.z - bias > depth ? 1.0 : 0.0;
-        }
+        vec2 offset = vec2(i == 1 || i == 3 ? 0.75 : -0.75, i >= 2 ? 0.75 : -0.75) * shadowTexel;
+        shade += p.z - bias > texture(shadowMap, p.xy + offset).r ? 1.0 : 0.0;
     }
 
-    return shade / 9.0;
+    return shade * 0.25;
 }
 
 void main()

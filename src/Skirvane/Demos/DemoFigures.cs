@@ -28,8 +28,8 @@ internal static class DemoFigures
         DemoRoom.Part("Torso", hips, PrimitiveShape.Capsule, new Vector3(0f, 0.42f, 0f), new Vector3(0.72f, 0.5f, 0.6f), bodyMaterial);
         DemoRoom.Part("Head", hips, PrimitiveShape.Sphere, new Vector3(0f, 1.22f, 0f), new Vector3(0.62f), new Material(name + " Skin", skin));
         var eyeMaterial = new Material(name + " Eyes", eyes);
-        DemoRoom.Part("Left Eye", hips, PrimitiveShape.Sphere, new Vector3(-0.12f, 1.28f, 0.27f), new Vector3(0.09f, 0.12f, 0.06f), eyeMaterial, castShadows: false);
-        DemoRoom.Part("Right Eye", hips, PrimitiveShape.Sphere, new Vector3(0.12f, 1.28f, 0.27f), new Vector3(0.09f, 0.12f, 0.06f), eyeMaterial, castShadows: false);
+        DemoRoom.Part("Left Eye", hips, PrimitiveShape.Cube, new Vector3(-0.12f, 1.28f, 0.28f), new Vector3(0.08f, 0.11f, 0.05f), eyeMaterial, castShadows: false);
+        DemoRoom.Part("Right Eye", hips, PrimitiveShape.Cube, new Vector3(0.12f, 1.28f, 0.28f), new Vector3(0.08f, 0.11f, 0.05f), eyeMaterial, castShadows: false);
 
         var animator = root.AddComponent<Animator>();
         animator.Controller = Controller;
