@@ -116,6 +116,9 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>Creates a child element (an object with a rectangle) under this one.</summary>
+    public RectTransform AddChild(string name) => new SceneObject(name, Transform).AddComponent(new RectTransform());
+
     public RectTransform? ParentRectTransform => Transform.Parent?.SceneObject.GetComponent<RectTransform>();
 
     /// <summary>Sets both anchors at once.</summary>
