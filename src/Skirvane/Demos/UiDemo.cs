@@ -31,11 +31,38 @@ public sealed class UiDemo() : DemoScene("ui")
         var background = Stretch(root.AddChild("Background"));
         background.SceneObject.AddComponent(new Image { Sprite = Gradient(Color.FromHex("#5B8CFF"), Color.FromHex("#22305A")), RaycastTarget = false });
 
+        canvasObject.AddComponent<AudioListener>();
+        var music = canvasObject.AddComponent(new PlaybackChannel { Clip = MenuLoop(), Loop = true, Volume = 0.5f });
+        music.Play();
+        var clickSound = new SceneObject("Click Sound").AddComponent(new PlaybackChannel { Clip = Click() });
+
         BuildTopBar(root);
         BuildTitle(root);
         BuildRewards(root);
         BuildButtons(root);
         BuildToast(root);
+        foreach (var button in canvasObject.GetComponentsInChildren<Button>())
+        {
+            button.OnClick.AddListener(clickSound.Play);
+        }
+    }
+
+    private static AudioClip Click() =>
+        new ClipBuilder("Click", 0.12f)
+            .Note(new Instrument { Waveform = Waveform.Triangle, Envelope = Envelope.Pluck(0.06f), PitchSweep = 7f }, Note.Frequency(84), 0f, 0.06f)
+            .Note(new Instrument { Waveform = Waveform.Noise, Envelope = Envelope.Pluck(0.02f), LowPass = 4000f, Volume = 0.3f }, 0f, 0f, 0.02f)
+            .Build(0.6f);
+
+    private static AudioClip MenuLoop()
+    {
+        var pluck = new Instrument { Waveform = Waveform.Triangle, Envelope = new Envelope(0.005f, 0.18f, 0.2f, 0.12f), Volume = 0.5f };
+        var bass = new Instrument { Waveform = Waveform.Square, DutyCycle = 0.3f, Envelope = new Envelope(0.005f, 0.1f, 0.6f, 0.05f), LowPass = 700f, Volume = 0.5f };
+        var hat = new Instrument { Waveform = Waveform.Noise, Envelope = Envelope.Pluck(0.03f), LowPass = 9000f, Volume = 0.15f };
+        return new Sequencer(112f, bars: 2)
+            .Track(pluck, "C5 . E5 G5 . E5 C5 . | D5 . F5 A5 . F5 D5 . | E5 . G5 C6 . G5 E5 . | D5 . B4 G4 . B4 D5 .")
+            .Track(bass, "C3 - . C3 . . G2 - | F2 - . F2 . . C3 - | A2 - . A2 . . E2 - | G2 - . G2 . . G2 -")
+            .Track(hat, ". . C6 . . . C6 .")
+            .Build("Menu Loop", 0.5f);
     }
 
     private static void BuildTopBar(RectTransform root)
