@@ -87,6 +87,21 @@ public sealed class Canvas : Behaviour
 
     internal int EnableStamp { get; private set; }
 
+    /// <summary>The screen's size in canvas units for a root screen canvas; null for world and nested canvases.</summary>
+    public Vector2? ScreenSize
+    {
+        get
+        {
+            if (RenderMode == CanvasRenderMode.WorldSpace || Transform.Parent != null)
+            {
+                return null;
+            }
+
+            var scale = GetComponent<CanvasScaler>()?.ComputeScaleFactor() ?? 1f;
+            return new Vector2(Screen.Width, Screen.Height) / scale;
+        }
+    }
+
     public Vector2 WorldToScreenPoint(Vector3 worldPoint) => RectTransform.WorldToScreenPoint(EventCamera, worldPoint);
 
     /// <summary>Places the root canvas for this frame: its size, scale and (for a camera canvas) its plane.</summary>
@@ -110,7 +125,7 @@ public sealed class Canvas : Behaviour
         var rect = RectTransform;
         rect.SetAnchors(Vector2.Zero, Vector2.Zero);
         rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.SizeDelta = new Vector2(Screen.Width, Screen.Height) / ScaleFactor;
+        rect.SizeDelta = ScreenSize ?? new Vector2(Screen.Width, Screen.Height) / ScaleFactor;
         if (mode == CanvasRenderMode.ScreenSpaceCamera && camera != null)
         {
             var tanHalf = MathF.Tan(camera.FieldOfView * 0.5f * GameMath.Deg2Rad);

@@ -78,6 +78,7 @@ internal sealed class PointerDispatcher
             return;
         }
 
+        var began = false;
         if (!data.Dragging)
         {
             if (Vector2.DistanceSquared(data.Position, data.PressPosition) < DRAG_THRESHOLD * DRAG_THRESHOLD)
@@ -86,6 +87,7 @@ internal sealed class PointerDispatcher
             }
 
             data.Dragging = true;
+            began = true;
             if (press != null && press != drag)
             {
                 Send<IPointerUpHandler>(press, data, static (h, d) => h.OnPointerUp(d));
@@ -100,7 +102,7 @@ internal sealed class PointerDispatcher
             }
         }
 
-        if (data.Delta != Vector2.Zero || data.Dragging)
+        if (began || data.Delta != Vector2.Zero)
         {
             Send<IDragHandler>(drag, data, static (h, d) => h.OnDrag(d));
         }

@@ -110,7 +110,14 @@ public sealed class RectTransform : Component
         get
         {
             Sync();
-            var parentSize = ParentRectTransform?.Size ?? Vector2.Zero;
+            var parent = ParentRectTransform;
+            if (parent == null && GetComponent<Canvas>() is { } canvas && canvas.ScreenSize is { } screen)
+            {
+                // A screen canvas is as big as the screen in its own units, even before its first layout.
+                return screen;
+            }
+
+            var parentSize = parent?.Size ?? Vector2.Zero;
             var size = (anchorMax - anchorMin) * parentSize + sizeDelta;
             return Vector2.Max(size, Vector2.Zero);
         }
