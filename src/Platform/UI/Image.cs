@@ -141,20 +141,47 @@ public sealed class Image : Graphic
         }
 
         var center = rect.center;
-        var startAngle = FillOrigin switch { 1 => 0f, 2 => MathF.PI * 0.5f, 3 => MathF.PI, _ => -MathF.PI * 0.5f };
-        var sweep = MathF.PI * 2f * fillAmount * (FillClockwise ? -1f : 1f);
-        var segments = Math.Max(2, (int)MathF.Ceiling(64 * fillAmount));
+        var start = FillOrigin switch { 1 => 0f, 2 => MathF.PI * 0.5f, 3 => MathF.PI, _ => -MathF.PI * 0.5f };
+        var direction = FillClockwise ? -1f : 1f;
+        var sweep = MathF.PI * 2f * fillAmount;
+
+        // The filled shape is the rectangle cut by two rays from the centre: its outline runs along the edges,
+        // so the fan needs the start, every corner passed and the end.
+        Span<float> turns = stackalloc float[6];
+        var count = 0;
+        turns[count++] = 0f;
+        var half = rect.size * 0.5f;
+        Span<float> corners = [MathF.Atan2(half.Y, half.X), MathF.Atan2(half.Y, -half.X), MathF.Atan2(-half.Y, -half.X), MathF.Atan2(-half.Y, half.X)];
+        var cornerTurns = corners.Length;
+        Span<float> passed = stackalloc float[4];
+        var passedCount = 0;
+        for (var i = 0; i < cornerTurns; i++)
+        {
+            var turn = (corners[i] - start) * direction;
+            turn -= MathF.Floor(turn / (MathF.PI * 2f)) * MathF.PI * 2f;
+            if (turn > 0f && turn < sweep)
+            {
+                passed[passedCount++] = turn;
+            }
+        }
+
+        passed[..passedCount].Sort();
+        foreach (var turn in passed[..passedCount])
+        {
+            turns[count++] = turn;
+        }
+
+        turns[count++] = sweep;
         var hub = mesh.AddVertex(center, MapUv(center, rect, uv), color);
         var previous = -1;
-        for (var i = 0; i <= segments; i++)
+        for (var i = 0; i < count; i++)
         {
-            var angle = startAngle + sweep * i / segments;
-            var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-            // Where the ray from the centre leaves the rectangle: the fill covers the whole rectangle at 1.
+            var angle = start + turns[i] * direction;
+            var ray = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
             var scale = MathF.Min(
-                MathF.Abs(direction.X) < 1e-6f ? float.MaxValue : rect.width * 0.5f / MathF.Abs(direction.X),
-                MathF.Abs(direction.Y) < 1e-6f ? float.MaxValue : rect.height * 0.5f / MathF.Abs(direction.Y));
-            var point = center + direction * scale;
+                MathF.Abs(ray.X) < 1e-6f ? float.MaxValue : half.X / MathF.Abs(ray.X),
+                MathF.Abs(ray.Y) < 1e-6f ? float.MaxValue : half.Y / MathF.Abs(ray.Y));
+            var point = center + ray * scale;
             var vertex = mesh.AddVertex(point, MapUv(point, rect, uv), color);
             if (previous >= 0)
             {
