@@ -15,7 +15,7 @@ internal sealed class BodySimulation
     private const float RESTITUTION = 0.25f;
     private const float BOUNCE_THRESHOLD = 1.5f;
     private const float FRICTION = 0.6f;
-    private const float CONTACT_ROLLING_DAMPING = 1.5f;
+    private const float ROLLING_RESISTANCE = 2f;
     private const float PENETRATION_SLOP = 0.005f;
     private const float SLEEP_SPEED_SQUARED = 0.01f;
     private const int SLEEP_STEPS = 15;
@@ -57,7 +57,18 @@ internal sealed class BodySimulation
         }
 
         // Parents first, so a child body placed in world space is not carried off by its parent afterwards.
-        moving.Sort(DepthOrder.Instance);
+        for (var i = 1; i < moving.Count; i++)
+        {
+            var entry = moving[i];
+            var j = i - 1;
+            for (; j >= 0 && moving[j].Depth > entry.Depth; j--)
+            {
+                moving[j + 1] = moving[j];
+            }
+
+            moving[j + 1] = entry;
+        }
+
         for (var i = 0; i < moving.Count; i++)
         {
             var entry = moving[i];
@@ -149,7 +160,7 @@ internal sealed class BodySimulation
         {
             Solve(mass, newRotation, newCentre, ref velocity, ref angular);
             newCentre += PushOut();
-            angular /= 1f + CONTACT_ROLLING_DAMPING * dt;
+            angular = Vectors.MoveTowards(angular, Vector3.Zero, ROLLING_RESISTANCE * dt);
         }
 
         newPosition = newCentre - Vector3.Transform(mass.LocalCentre, newRotation);
@@ -424,11 +435,4 @@ internal sealed class BodySimulation
     }
 
     private readonly record struct Moving(PhysicsBody Body, Vector3 Position, Quaternion Rotation, int Depth);
-
-    private sealed class DepthOrder : IComparer<Moving>
-    {
-        public static readonly DepthOrder Instance = new();
-
-        public int Compare(Moving a, Moving b) => a.Depth.CompareTo(b.Depth);
-    }
 }

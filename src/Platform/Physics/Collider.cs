@@ -86,13 +86,14 @@ public abstract class Collider : Behaviour
     /// <summary>The shape in world space for the given transform (scale and rotation included).</summary>
     internal abstract ColliderShape ComputeShape(Transform transform);
 
-    /// <summary>Marks the shape for recomputation after a size change.</summary>
+    /// <summary>Recomputes the shape after a size change, so that queries see it at once.</summary>
     protected void ShapeChanged()
     {
         shapeDirty = true;
         if (WorldSlot >= 0)
         {
-            Physics.World.MarkMoved(this);
+            RefreshShape();
+            Physics.World.Replace(this);
         }
     }
 

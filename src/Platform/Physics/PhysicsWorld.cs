@@ -10,7 +10,6 @@ internal sealed class PhysicsWorld
 {
     private readonly List<Collider> colliders = [];
     private readonly List<PhysicsBody> bodies = [];
-    private readonly List<Collider> moved = [];
     private readonly List<Collider> candidates = [];
     private readonly BroadPhaseGrid grid = new();
     private readonly bool[] ignoredLayerPairs = new bool[32 * 32];
@@ -94,9 +93,6 @@ internal sealed class PhysicsWorld
         body.WorldSlot = -1;
     }
 
-    /// <summary>A collider's size changed: it is re-placed at the next update.</summary>
-    public void MarkMoved(Collider collider) => moved.Add(collider);
-
     /// <summary>Brings every collider's shape and grid place up to date with its transform.</summary>
     public void SyncTransforms()
     {
@@ -108,18 +104,6 @@ internal sealed class PhysicsWorld
                 Replace(collider);
             }
         }
-
-        for (var i = 0; i < moved.Count; i++)
-        {
-            var collider = moved[i];
-            if (collider.WorldSlot >= 0)
-            {
-                collider.RefreshShape();
-                Replace(collider);
-            }
-        }
-
-        moved.Clear();
     }
 
     /// <summary>Re-places one collider after its shape changed.</summary>
