@@ -62,13 +62,15 @@ internal static class NavigationBuilder
             open[i] = !float.IsNaN(heights[i]);
         }
 
+        // Floor edges first, then the space within the agent radius of every obstacle.
+        Erode(open, heights, width, depth, cell, settings.AgentRadius, settings.MaxClimb);
+        progress?.Invoke(0.6f);
+        var clearance = MathF.Max(settings.AgentRadius, cell * 0.5f);
         for (var s = 0; s < blocking.Length; s++)
         {
-            Carve(blocking[s], originX, originZ, cell, width, depth, settings.AgentHeight, heights, open);
+            Carve(blocking[s], originX, originZ, cell, width, depth, settings.AgentHeight, clearance, heights, open);
         }
 
-        progress?.Invoke(0.5f);
-        Erode(open, heights, width, depth, cell, settings.AgentRadius, settings.MaxClimb);
         progress?.Invoke(0.75f);
         var regions = LabelRegions(open, heights, width, depth, settings.MaxClimb,
             (int)MathF.Ceiling(settings.MinRegionArea / (cell * cell) - 1e-4f));
@@ -104,13 +106,15 @@ internal static class NavigationBuilder
         }
     }
 
-    /// <summary>Closes the cells a blocking shape covers within an agent's height above the floor.</summary>
+    /// <summary>
+    /// Closes the cells whose centre is nearer than <paramref name="clearance"/> to a blocking shape that reaches
+    /// into an agent's height above the floor.
+    /// </summary>
     private static void Carve(in ColliderShape shape, float originX, float originZ, float cell, int width, int depth, float agentHeight,
-        float[] heights, bool[] open)
+        float clearance, float[] heights, bool[] open)
     {
         var bounds = shape.Bounds;
-        var half = cell * 0.5f;
-        CellRange(bounds, originX, originZ, cell, width, depth, half, out var minX, out var minZ, out var maxX, out var maxZ);
+        CellRange(bounds, originX, originZ, cell, width, depth, clearance, out var minX, out var minZ, out var maxX, out var maxZ);
         var middle = bounds.Centre.Y;
         for (var z = minZ; z <= maxZ; z++)
         {
@@ -124,7 +128,7 @@ internal static class NavigationBuilder
 
                 var floor = heights[index];
                 var probe = new Vector3(originX + (x + 0.5f) * cell, Math.Clamp(middle, floor + 0.05f, floor + agentHeight), originZ + (z + 0.5f) * cell);
-                if (Vector3.DistanceSquared(shape.ClosestPoint(probe), probe) <= half * half)
+                if (Vector3.DistanceSquared(shape.ClosestPoint(probe), probe) < clearance * clearance)
                 {
                     open[index] = false;
                 }
@@ -133,8 +137,9 @@ internal static class NavigationBuilder
     }
 
     /// <summary>
-    /// Closes every open cell nearer than the agent radius to a closed cell or the edge of the grid (exact
-    /// Euclidean distances between cell centres, measured to the near side of the closed cell).
+    /// Closes every open cell nearer than the agent radius to the floor's edge: a cell without floor, a step too
+    /// high to climb, or the edge of the grid (exact Euclidean distances between cell centres, measured to the near
+    /// side of the cell without floor).
     /// </summary>
     private static void Erode(bool[] open, float[] heights, int width, int depth, float cell, float radius, float maxClimb)
     {
