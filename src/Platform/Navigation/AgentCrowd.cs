@@ -15,6 +15,9 @@ internal static class AgentCrowd
     /// <summary>Moves longer than this that the game made directly count as a jump, not a walk.</summary>
     private const float TELEPORT_DISTANCE = Navigation.ATTACH_DISTANCE;
 
+    /// <summary>Agents this close to touching already count as touching when they walk.</summary>
+    private const float CONTACT_MARGIN = 0.05f;
+
     private static Vector3[] pushes = new Vector3[64];
 
     public static void Step(List<NavigationAgent> agents, float deltaTime)
@@ -44,7 +47,7 @@ internal static class AgentCrowd
             var agent = agents[i];
             if (agent.Grid != null)
             {
-                Move(agent, pushes[i], deltaTime);
+                Move(agents, i, pushes[i], deltaTime);
             }
         }
     }
@@ -121,8 +124,40 @@ internal static class AgentCrowd
         }
     }
 
-    private static void Move(NavigationAgent agent, Vector3 push, float deltaTime)
+    /// <summary>Takes out of a step the part that would walk into agents already touching this one, so it slides around them.</summary>
+    private static Vector3 KeepOffOthers(List<NavigationAgent> agents, int index, Vector3 step)
     {
+        var agent = agents[index];
+        for (var j = 0; j < agents.Count; j++)
+        {
+            var other = agents[j];
+            if (j == index || other.Grid != agent.Grid)
+            {
+                continue;
+            }
+
+            var offset = NavigationAgent.Flat(agent.MeshPosition - other.MeshPosition);
+            var reach = agent.Radius + other.Radius + CONTACT_MARGIN;
+            var distanceSquared = offset.LengthSquared();
+            if (distanceSquared >= reach * reach || distanceSquared < 1e-8f)
+            {
+                continue;
+            }
+
+            var away = offset / MathF.Sqrt(distanceSquared);
+            var into = Vector3.Dot(step, away);
+            if (into < 0f)
+            {
+                step -= away * into;
+            }
+        }
+
+        return step;
+    }
+
+    private static void Move(List<NavigationAgent> agents, int index, Vector3 push, float deltaTime)
+    {
+        var agent = agents[index];
         var grid = agent.Grid!;
         var position = agent.MeshPosition;
         var corners = agent.PathData.CornerList;
@@ -153,8 +188,8 @@ internal static class AgentCrowd
                 travel = MathF.Min(travel, cornerDistance);
             }
 
-            step = direction * travel;
-            agent.CurrentVelocity = direction * (travel / deltaTime);
+            step = KeepOffOthers(agents, index, direction * travel);
+            agent.CurrentVelocity = step / deltaTime;
             if (travel >= cornerDistance && agent.CornerIndex < corners.Count - 1)
             {
                 agent.CornerIndex++;
@@ -163,8 +198,8 @@ internal static class AgentCrowd
         else
         {
             var speed = MathF.Max(agent.CurrentVelocity.Length() - agent.Acceleration * deltaTime, 0f);
-            agent.CurrentVelocity = agent.CurrentVelocity.Normalized() * speed;
-            step = agent.CurrentVelocity * deltaTime;
+            step = KeepOffOthers(agents, index, agent.CurrentVelocity.Normalized() * (speed * deltaTime));
+            agent.CurrentVelocity = deltaTime > 0f ? step / deltaTime : Vector3.Zero;
         }
 
         var move = step + push;
