@@ -59,8 +59,6 @@ internal sealed class NavigationGrid
 
     public bool IsWalkable(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Depth && regions[z * Width + x] != BLOCKED;
 
-    public bool IsWalkable(int index) => regions[index] != BLOCKED;
-
     public int RegionOf(int index) => regions[index];
 
     public float HeightOf(int index) => heights[index];

@@ -149,7 +149,7 @@ internal sealed class BodySimulation
         body.PendingForce = Vector3.Zero;
         body.PendingTorque = Vector3.Zero;
         velocity /= 1f + body.Drag * dt;
-        angular /= 1f + body.AngularDrag * dt;
+        angular = Vectors.ClampMagnitude(angular / (1f + body.AngularDrag * dt), body.MaxAngularVelocity);
 
         var centre = position + Vector3.Transform(mass.LocalCentre, rotation);
         var newCentre = centre + velocity * dt;

@@ -13,6 +13,7 @@ public sealed class PhysicsBody : Behaviour
     private float mass = 1f;
     private float drag;
     private float angularDrag = 0.05f;
+    private float maxAngularVelocity = 7f;
     private Vector3 velocity;
     private Vector3 angularVelocity;
     private bool isKinematic;
@@ -65,13 +66,20 @@ public sealed class PhysicsBody : Behaviour
     public float Drag
     {
         get => drag;
-        set => drag = CheckedDamping(value, "drag", drag);
+        set => drag = CheckedNonNegative(value, "drag", drag);
     }
 
     public float AngularDrag
     {
         get => angularDrag;
-        set => angularDrag = CheckedDamping(value, "angular drag", angularDrag);
+        set => angularDrag = CheckedNonNegative(value, "angular drag", angularDrag);
+    }
+
+    /// <summary>Spin is capped at this many radians per second, so blasts do not set bodies whirling.</summary>
+    public float MaxAngularVelocity
+    {
+        get => maxAngularVelocity;
+        set => maxAngularVelocity = CheckedNonNegative(value, "maximum angular velocity", maxAngularVelocity);
     }
 
     public Vector3 Velocity
@@ -248,7 +256,7 @@ public sealed class PhysicsBody : Behaviour
         return false;
     }
 
-    private float CheckedDamping(float value, string what, float current)
+    private float CheckedNonNegative(float value, string what, float current)
     {
         if (float.IsFinite(value) && value >= 0f)
         {
@@ -262,6 +270,6 @@ public sealed class PhysicsBody : Behaviour
     internal void SetVelocities(Vector3 linear, Vector3 angular)
     {
         velocity = linear;
-        angularVelocity = angular;
+        angularVelocity = Vectors.ClampMagnitude(angular, maxAngularVelocity);
     }
 }

@@ -34,8 +34,6 @@ internal sealed class PhysicsWorld
 
     public List<PhysicsBody> BodyList => bodies;
 
-    public BroadPhaseGrid Grid => grid;
-
     public void Add(Collider collider)
     {
         if (collider.WorldSlot >= 0)
