@@ -41,5 +41,5 @@ public sealed class AnimationCurveEasingFunction : Ease.IEasingFunction
 
     public float Interpolate(float p) => easingCurve.Evaluate(p * totalEasingTime);
 
-    internal static float LastKeyTime(AnimationCurve curve) => curve.Length > 0 ? curve.keys[^1].time : 0f;
+    internal static float LastKeyTime(AnimationCurve curve) => curve.Length > 0 ? curve.Keys[^1].time : 0f;
 }
