@@ -30,8 +30,8 @@ public class NavigationBenchmarks
         Add(level, "Wall", Layers.WALL, new Vector3(0f, 1.5f, 30f), new Vector3(40f, 3f, 1f));
         for (var i = 0; i < 40; i++)
         {
-            var centre = new Vector3((float)random.NextDouble() * 32f - 16f, 1f, (float)random.NextDouble() * 48f - 24f);
-            Add(level, "Crate " + i, Layers.OBSTACLE, centre, new Vector3(1f + (float)random.NextDouble() * 2f, 2f, 1f + (float)random.NextDouble() * 2f));
+            var center = new Vector3((float)random.NextDouble() * 32f - 16f, 1f, (float)random.NextDouble() * 48f - 24f);
+            Add(level, "Crate " + i, Layers.OBSTACLE, center, new Vector3(1f + (float)random.NextDouble() * 2f, 2f, 1f + (float)random.NextDouble() * 2f));
         }
 
         surface.Rebuild();
@@ -89,10 +89,10 @@ public class NavigationBenchmarks
         agent.SetDestination(new Vector3(-17f + (index * 7) % 10 * 3.5f, 0f, position.Z < 0f ? 26f : -26f));
     }
 
-    private static void Add(SceneObject level, string name, int layer, Vector3 centre, Vector3 size)
+    private static void Add(SceneObject level, string name, int layer, Vector3 center, Vector3 size)
     {
         var part = new SceneObject(name, level.Transform) { Layer = layer };
-        part.Transform.Position = centre;
+        part.Transform.Position = center;
         part.AddComponent<BoxCollider>().Size = size;
     }
 }

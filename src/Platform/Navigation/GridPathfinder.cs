@@ -171,7 +171,7 @@ internal sealed class GridPathfinder
             var after = cells[i + 1] - cells[i];
             if (before != after)
             {
-                turns.Add(grid.CellCentre(cells[i]));
+                turns.Add(grid.CellCenter(cells[i]));
             }
         }
 

@@ -78,7 +78,7 @@ internal static class NavigationBuilder
         return new NavigationGrid(originX, originZ, cell, width, depth, settings.MaxClimb, heights, regions);
     }
 
-    /// <summary>Cells whose centre lies under the shape's top get the height of that top, if it is flat enough.</summary>
+    /// <summary>Cells whose center lies under the shape's top get the height of that top, if it is flat enough.</summary>
     private static void RasteriseTop(in ColliderShape shape, float originX, float originZ, float cell, int width, int depth, float minimumUp,
         float[] heights)
     {
@@ -107,7 +107,7 @@ internal static class NavigationBuilder
     }
 
     /// <summary>
-    /// Closes the cells whose centre is nearer than <paramref name="clearance"/> to a blocking shape that reaches
+    /// Closes the cells whose center is nearer than <paramref name="clearance"/> to a blocking shape that reaches
     /// into an agent's height above the floor.
     /// </summary>
     private static void Carve(in ColliderShape shape, float originX, float originZ, float cell, int width, int depth, float agentHeight,
@@ -115,7 +115,7 @@ internal static class NavigationBuilder
     {
         var bounds = shape.Bounds;
         CellRange(bounds, originX, originZ, cell, width, depth, clearance, out var minX, out var minZ, out var maxX, out var maxZ);
-        var middle = bounds.Centre.Y;
+        var middle = bounds.Center.Y;
         for (var z = minZ; z <= maxZ; z++)
         {
             for (var x = minX; x <= maxX; x++)
@@ -138,7 +138,7 @@ internal static class NavigationBuilder
 
     /// <summary>
     /// Closes every open cell nearer than the agent radius to the floor's edge: a cell without floor, a step too
-    /// high to climb, or the edge of the grid (exact Euclidean distances between cell centres, measured to the near
+    /// high to climb, or the edge of the grid (exact Euclidean distances between cell centers, measured to the near
     /// side of the cell without floor).
     /// </summary>
     private static void Erode(bool[] open, float[] heights, int width, int depth, float cell, float radius, float maxClimb)

@@ -75,7 +75,7 @@ internal sealed class NavigationGrid
         return IsWalkable(x, z) ? z * Width + x : -1;
     }
 
-    public Vector3 CellCentre(int index)
+    public Vector3 CellCenter(int index)
     {
         var x = index % Width;
         var z = index / Width;

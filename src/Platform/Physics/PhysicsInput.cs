@@ -33,11 +33,11 @@ internal static class PhysicsInput
         return true;
     }
 
-    public static bool IsUsableSphere(Vector3 centre, float radius)
+    public static bool IsUsableSphere(Vector3 center, float radius)
     {
-        if (!IsFinite(centre) || float.IsNaN(radius) || float.IsInfinity(radius))
+        if (!IsFinite(center) || float.IsNaN(radius) || float.IsInfinity(radius))
         {
-            Warn("a sphere query with a non-finite centre or radius is ignored");
+            Warn("a sphere query with a non-finite center or radius is ignored");
             return false;
         }
 

@@ -20,24 +20,24 @@ internal sealed class NavigationRoom
 
     public NavigationSurface Surface { get; }
 
-    public BoxCollider Add(string name, int layer, Vector3 centre, Vector3 size, bool trigger = false)
+    public BoxCollider Add(string name, int layer, Vector3 center, Vector3 size, bool trigger = false)
     {
         var part = new SceneObject(name, Root.Transform) { Layer = layer };
-        part.Transform.Position = centre;
+        part.Transform.Position = center;
         var box = part.AddComponent<BoxCollider>();
         box.Size = size;
         box.IsTrigger = trigger;
         return box;
     }
 
-    /// <summary>A closed square pen of walls around a centre, walls 1 unit thick.</summary>
-    public void Pen(Vector3 centre, float inner)
+    /// <summary>A closed square pen of walls around a center, walls 1 unit thick.</summary>
+    public void Pen(Vector3 center, float inner)
     {
         var half = inner / 2f + 0.5f;
-        Add("Pen wall", Layers.WALL, centre + new Vector3(half, 1f, 0f), new Vector3(1f, 2f, inner + 2f));
-        Add("Pen wall", Layers.WALL, centre + new Vector3(-half, 1f, 0f), new Vector3(1f, 2f, inner + 2f));
-        Add("Pen wall", Layers.WALL, centre + new Vector3(0f, 1f, half), new Vector3(inner + 2f, 2f, 1f));
-        Add("Pen wall", Layers.WALL, centre + new Vector3(0f, 1f, -half), new Vector3(inner + 2f, 2f, 1f));
+        Add("Pen wall", Layers.WALL, center + new Vector3(half, 1f, 0f), new Vector3(1f, 2f, inner + 2f));
+        Add("Pen wall", Layers.WALL, center + new Vector3(-half, 1f, 0f), new Vector3(1f, 2f, inner + 2f));
+        Add("Pen wall", Layers.WALL, center + new Vector3(0f, 1f, half), new Vector3(inner + 2f, 2f, 1f));
+        Add("Pen wall", Layers.WALL, center + new Vector3(0f, 1f, -half), new Vector3(inner + 2f, 2f, 1f));
     }
 
     public NavigationAgent Agent(string name, Vector3 position)
