@@ -129,6 +129,11 @@ public sealed class NavigationAgentTests : EngineTest
         Assert.InRange(position.X, -2.75f, -2.35f);
         Assert.True(position.Z > 1f, "it slid along the crate: " + position);
 
+        agent.Transform.Position = new Vector3(float.NaN, 0f, 0f);
+        Engine.Step();
+        Assert.Equal(position, agent.Transform.Position);
+        Assert.True(WasLogged("[Navigation]: the agent player was moved to"));
+
         Assert.True(agent.Warp(new Vector3(10f, 0f, 10f)));
         Assert.Equal(new Vector3(10f, 0f, 10f), agent.Transform.Position);
         Assert.False(agent.Warp(new Vector3(100f, 0f, 0f)));
