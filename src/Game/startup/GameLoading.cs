@@ -26,6 +26,9 @@ public static class GameLoading
 
     public static string LoadingMessage => loadingMessage;
 
+    /// <summary>The background load of the game scene, once it has started.</summary>
+    internal static SceneLoadOperation? LoadingOperation => loadingOperation;
+
     public static void SetLoadingMessage(string message)
     {
         loadingMessage = message;
