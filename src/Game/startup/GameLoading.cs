@@ -61,8 +61,8 @@ public static class GameLoading
         OnLoadingFinished = null;
     }
 
-    // The one place that decides which object hosts the loading routines.
-    private static void StartRoutine(IEnumerator routine) => LoadingRoutineHost.Start(routine);
+    // The loading routines run on the tween engine's object, which outlives the loading scene.
+    private static void StartRoutine(IEnumerator routine) => Tween.InvokeTimedRoutine(routine);
 
     private static IEnumerator LoadSceneRoutine(SimpleCallback? onSceneLoaded)
     {

@@ -12,6 +12,7 @@ public sealed class GameLoadingTests : StartupTest
     {
         SceneLoader.SetBuildList([new Empty("Loading"), new Empty("Game")]);
         SceneLoader.LoadScene(0);
+        new SceneObject("[Tween]").AddComponent<Tween>(); // hosts the loading routines
         GameLoading.OnLoading += (state, message) => events.Add(GameTime.FrameCount + ":" + message + "@" + state);
         GameLoading.OnLoadingFinished += () => events.Add(GameTime.FrameCount + ":finished");
     }

@@ -136,14 +136,15 @@ public sealed class InitialiserTests : StartupTest
     }
 
     [Fact]
-    public void ProjectAssetsLoad()
+    public void TheProjectModulesSetUpTheTweenEngineAndSettingsOnTheStartUpObject()
     {
-        var settings = Resources.Load<ProjectInitSettings>(ProjectInitSettings.ASSET_PATH)!;
+        var initialiser = Create(Resources.Load<ProjectInitSettings>(ProjectInitSettings.ASSET_PATH)!, Resources.Load<ScreenSettings>(ScreenSettings.ASSET_PATH));
+        Engine.Step();
 
-        Assert.NotEmpty(settings.InitModules);
-        Assert.All(settings.InitModules, Assert.NotNull);
-        Assert.NotNull(Resources.Load<ScreenSettings>(ScreenSettings.ASSET_PATH));
-        Assert.DoesNotContain(Logged, l => l.Level != LogLevel.Info);
+        Assert.Same(initialiser.GetComponent<Tween>(), Tween.Instance);
+        Assert.NotNull(PrefsSettings.prefsSettings);
+        Assert.NotNull(GameLoading.LoadingOperation);
+        Assert.DoesNotContain(Logged, l => l.Level != LogLevel.Info); // also: the loading routine found the tween engine
     }
 
     private static Initialiser Create(ProjectInitSettings modules, ScreenSettings? screen = null)
