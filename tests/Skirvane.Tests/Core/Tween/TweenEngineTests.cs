@@ -97,7 +97,7 @@ public sealed class TweenEngineTests : TweenTest
         {
             calls++;
             Assert.False(tweenCase!.KillActive()); // already inactive once completed
-            tweenCase.Kill();
+            tweenCase!.Kill();
         });
         var other = 0f;
         Tween.DoFloat(0f, 1f, 1f, v => other = v);
