@@ -10,6 +10,10 @@ public sealed class Initialiser : Behaviour
 {
     public ProjectInitSettings initSettings = new();
     public ScreenSettings screenSettings = new();
+    public Canvas? systemCanvas;
+
+    /// <summary>The canvas for interface that lives for the whole run (toasts, messages).</summary>
+    public static Canvas? SystemCanvas { get; private set; }
 
     /// <summary>The start-up scene object; init modules parent what they create under it.</summary>
     public static SceneObject? InitialiserObject { get; private set; }
@@ -42,6 +46,7 @@ public sealed class Initialiser : Behaviour
     internal static void Reset()
     {
         InitialiserObject = null;
+        SystemCanvas = null;
         IsInititalized = false;
         IsStartInitialized = false;
     }
@@ -55,6 +60,7 @@ public sealed class Initialiser : Behaviour
         }
 
         IsInititalized = true;
+        SystemCanvas = systemCanvas;
         InitialiserObject = SceneObject;
         SceneObject.KeepAcrossSceneLoads();
         RunPass("create", static (module, initialiser) => module.CreateComponent(initialiser));
@@ -76,6 +82,7 @@ public sealed class Initialiser : Behaviour
         {
             IsInititalized = false;
             InitialiserObject = null;
+            SystemCanvas = null;
         }
     }
 
