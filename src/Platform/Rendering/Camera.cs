@@ -4,7 +4,8 @@ namespace Tamsel.Platform;
 
 /// <summary>
 /// A perspective camera looking along its transform's forward (+z). Camera space is x right, y up, z forward;
-/// screen points are pixels from the bottom-left with z the distance in front of the camera.
+/// screen points are pixels from the bottom-left with z the distance in front of the camera. The camera draws
+/// into <see cref="ViewportRect"/>, a part of the screen in 0..1 units.
 /// </summary>
 public class Camera : Behaviour
 {
@@ -23,6 +24,12 @@ public class Camera : Behaviour
     public float Depth { get; set; }
 
     public Color BackgroundColor { get; set; } = new(0.55f, 0.7f, 0.85f, 1f);
+
+    /// <summary>The layers this camera draws.</summary>
+    public int CullingMask { get; set; } = Layers.ALL;
+
+    /// <summary>The part of the screen drawn into: (0, 0, 1, 1) is all of it.</summary>
+    public Rect ViewportRect { get; set; } = new(0f, 0f, 1f, 1f);
 
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>
     public static Camera? Main
@@ -46,7 +53,38 @@ public class Camera : Behaviour
 
     public static IReadOnlyList<Camera> AllEnabled => enabledCameras;
 
-    public float Aspect => Screen.Height <= 0 ? 1f : (float)Screen.Width / Screen.Height;
+    /// <summary>The viewport in pixels, clipped to the screen.</summary>
+    public Rect PixelRect
+    {
+        get
+        {
+            var r = ViewportRect;
+            var x0 = GameMath.Clamp01(r.x) * Screen.Width;
+            var y0 = GameMath.Clamp01(r.y) * Screen.Height;
+            var x1 = GameMath.Clamp01(r.x + r.width) * Screen.Width;
+            var y1 = GameMath.Clamp01(r.y + r.height) * Screen.Height;
+            return new Rect(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
+        }
+    }
+
+    /// <summary>False for a viewport without area, which draws nothing.</summary>
+    public bool HasViewport
+    {
+        get
+        {
+            var pixels = PixelRect;
+            return pixels.width >= 1f && pixels.height >= 1f;
+        }
+    }
+
+    public float Aspect
+    {
+        get
+        {
+            var pixels = PixelRect;
+            return pixels.height < 1f || pixels.width < 1f ? 1f : pixels.width / pixels.height;
+        }
+    }
 
     /// <summary>World to camera space (x right, y up, z forward).</summary>
     public Matrix4x4 WorldToCameraMatrix => Transform.WorldToLocalMatrixUnscaled();
@@ -65,7 +103,8 @@ public class Camera : Behaviour
     public Vector3 WorldToScreenPoint(Vector3 worldPoint)
     {
         var v = WorldToViewportPoint(worldPoint);
-        return new Vector3(v.X * Screen.Width, v.Y * Screen.Height, v.Z);
+        var pixels = PixelRect;
+        return new Vector3(pixels.x + v.X * pixels.width, pixels.y + v.Y * pixels.height, v.Z);
     }
 
     /// <summary>The world point at viewport (x, y) and distance z in front of the camera.</summary>
@@ -77,8 +116,7 @@ public class Camera : Behaviour
         return Transform.Position + Transform.Rotation.Rotate(new Vector3(x, y, viewportPoint.Z));
     }
 
-    public Vector3 ScreenToWorldPoint(Vector3 screenPoint) =>
-        ViewportToWorldPoint(new Vector3(screenPoint.X / Math.Max(1, Screen.Width), screenPoint.Y / Math.Max(1, Screen.Height), screenPoint.Z));
+    public Vector3 ScreenToWorldPoint(Vector3 screenPoint) => ViewportToWorldPoint(ScreenToViewport(screenPoint));
 
     public Ray ViewportPointToRay(Vector2 viewportPoint)
     {
@@ -86,12 +124,73 @@ public class Camera : Behaviour
         return new Ray(Transform.Position, through - Transform.Position);
     }
 
-    public Ray ScreenPointToRay(Vector2 screenPoint) =>
-        ViewportPointToRay(new Vector2(screenPoint.X / Math.Max(1, Screen.Width), screenPoint.Y / Math.Max(1, Screen.Height)));
+    public Ray ScreenPointToRay(Vector2 screenPoint)
+    {
+        var v = ScreenToViewport(new Vector3(screenPoint, 0f));
+        return ViewportPointToRay(new Vector2(v.X, v.Y));
+    }
+
+    /// <summary>True when some of the world box lies inside the view between the near and far planes.</summary>
+    public bool IsInView(Bounds worldBounds)
+    {
+        var toCamera = WorldToCameraMatrix;
+        var tanY = MathF.Tan(FieldOfView * 0.5f * GameMath.Deg2Rad);
+        var tanX = tanY * Aspect;
+
+        // Outside when all eight corners are beyond one of the six planes.
+        int left = 0, right = 0, below = 0, above = 0, near = 0, far = 0;
+        var min = worldBounds.Min;
+        var max = worldBounds.Max;
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            var p = Vector3.Transform(corner, toCamera);
+            if (p.X < -p.Z * tanX)
+            {
+                left++;
+            }
+
+            if (p.X > p.Z * tanX)
+            {
+                right++;
+            }
+
+            if (p.Y < -p.Z * tanY)
+            {
+                below++;
+            }
+
+            if (p.Y > p.Z * tanY)
+            {
+                above++;
+            }
+
+            if (p.Z < NearClip)
+            {
+                near++;
+            }
+
+            if (p.Z > FarClip)
+            {
+                far++;
+            }
+        }
+
+        return left < 8 && right < 8 && below < 8 && above < 8 && near < 8 && far < 8;
+    }
 
     protected override void OnEnable() => enabledCameras.Add(this);
 
     protected override void OnDisable() => enabledCameras.Remove(this);
 
     internal static void ResetAll() => enabledCameras.Clear();
+
+    private Vector3 ScreenToViewport(Vector3 screenPoint)
+    {
+        var pixels = PixelRect;
+        return new Vector3(
+            pixels.width < 1f ? 0f : (screenPoint.X - pixels.x) / pixels.width,
+            pixels.height < 1f ? 0f : (screenPoint.Y - pixels.y) / pixels.height,
+            screenPoint.Z);
+    }
 }
