@@ -5,15 +5,16 @@ public sealed class UiWindowTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "skirvane-ui-window-" + Guid.NewGuid().ToString("N"));
 
-    [WindowFact]
+    [SkippableFact]
     public void The_menu_demonstration_draws_its_panels_texts_and_buttons()
     {
+        Skip.IfNot(GameProcess.HasDisplay, GameProcess.NO_DISPLAY);
         var screenshot = Path.Combine(folder, "ui.png");
-        var (exitCode, output) = WindowRun.Run("--demo", "ui", "--screenshot", screenshot, "--frames", "20", "--data-dir", folder, "--size", "540x960");
+        var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(90), "--demo", "ui", "--screenshot", screenshot, "--frames", "20", "--data-dir", folder, "--size", "540x960");
 
         Assert.True(exitCode == 0, output);
         Assert.DoesNotContain(output.Split('\n'), line => line.StartsWith("E [", StringComparison.Ordinal));
-        var image = PngImage.Read(screenshot);
+        var image = Png.Read(screenshot);
         Assert.Equal((540, 960), (image.Width, image.Height));
 
         // Reference layout 1080 x 1920 at half size: the play button's face, the white rewards panel, the blue sky.
