@@ -19,8 +19,7 @@ public sealed class UiDemo() : DemoScene("ui")
 
     public override void Build()
     {
-        var fallback = Font.Load(Resources.GetFilePath("fonts/DroidSansFallback-Subset.ttf"));
-        Font.Default = Font.Load(Resources.GetFilePath("fonts/Mplus1-ExtraBold.ttf"), fallback);
+        GameFonts.Apply();
 
         var canvasObject = new SceneObject("Menu Canvas");
         var canvas = canvasObject.AddComponent<Canvas>();
