@@ -165,7 +165,10 @@ public sealed class RaylibBackend : IPlatformBackend
         }
 
         appliedFrameRate = wanted;
-        SetTargetFPS(wanted > 0 ? wanted : 0);
+
+        // No wish: follow the display (60 when it reports nothing, as a virtual display does).
+        var displayRate = GetMonitorRefreshRate(GetCurrentMonitor());
+        SetTargetFPS(wanted > 0 ? wanted : displayRate > 0 ? displayRate : 60);
     }
 
     private static void ReadKeyboard()

@@ -23,7 +23,14 @@ public struct Keyframe
 /// </summary>
 public sealed class AnimationCurve
 {
+    // Filled by data assets too, which list their keys in time order.
+    [DataField]
     private Keyframe[] keys;
+
+    public AnimationCurve()
+    {
+        keys = [];
+    }
 
     public AnimationCurve(params Keyframe[] keys)
     {
@@ -32,7 +39,7 @@ public sealed class AnimationCurve
 
     public IReadOnlyList<Keyframe> Keys => keys;
 
-    public int Length => keys.Length;
+    public int Length => keys?.Length ?? 0;
 
     public static AnimationCurve Constant(float value) => new(new Keyframe(0f, value));
 
@@ -85,6 +92,7 @@ public sealed class AnimationCurve
 
     public float Evaluate(float time)
     {
+        var keys = this.keys ?? [];
         var count = keys.Length;
         if (count == 0)
         {

@@ -2,7 +2,7 @@ namespace Tamsel.Platform;
 
 /// <summary>
 /// The behaviours of one frame phase, grouped by execution order. Removal leaves a hole that is
-/// closed after the phase, so the list can change while it is being walked; behaviours added
+/// closed after the next walk, so the list can change while it is being walked; behaviours added
 /// during a walk run from the next walk on.
 /// </summary>
 internal sealed class BehaviourList
@@ -42,7 +42,14 @@ internal sealed class BehaviourList
         var bucket = BucketFor(behaviour.TypeInfo.Order);
         if (bucket.Count == bucket.Items.Length)
         {
-            Array.Resize(ref bucket.Items, bucket.Items.Length * 2);
+            if (bucket.Holes > 0 && walking == 0)
+            {
+                Compact(bucket);
+            }
+            else
+            {
+                Array.Resize(ref bucket.Items, bucket.Items.Length * 2);
+            }
         }
 
         bucket.Items[bucket.Count] = behaviour;
@@ -60,11 +67,15 @@ internal sealed class BehaviourList
 
         var bucket = BucketFor(behaviour.TypeInfo.Order);
         bucket.Items[slot] = null;
-        bucket.Holes++;
         setSlot(behaviour, -1);
-        if (walking == 0)
+        if (slot == bucket.Count - 1 && walking == 0)
         {
-            Compact(bucket);
+            bucket.Count--;
+        }
+        else
+        {
+            // Closed after the next walk: removing many at once stays linear.
+            bucket.Holes++;
         }
     }
 

@@ -1,0 +1,36 @@
+using System.Numerics;
+
+namespace Tamsel.Platform;
+
+/// <summary>A box of <see cref="Size"/> around a local center, turned and scaled with its object.</summary>
+public sealed class BoxCollider : Collider
+{
+    private Vector3 size = Vector3.One;
+    private Vector3 center;
+
+    public Vector3 Size
+    {
+        get => size;
+        set
+        {
+            size = new Vector3(
+                CheckedLength(value.X, "the width", 0f),
+                CheckedLength(value.Y, "the height", 0f),
+                CheckedLength(value.Z, "the depth", 0f));
+            ShapeChanged();
+        }
+    }
+
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            ShapeChanged();
+        }
+    }
+
+    internal override ColliderShape ComputeShape(Transform transform) =>
+        ColliderShape.Box(transform.TransformPoint(center), transform.Rotation, size * Vector3.Abs(transform.LossyScale) * 0.5f);
+}

@@ -1,0 +1,58 @@
+using Tamsel;
+using Tamsel.Platform;
+using Tamsel.Skirvane.App;
+
+namespace Skirvane.Tests.Host;
+
+[Collection(EngineCollection.NAME)]
+public sealed class HostTests : IDisposable
+{
+    private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "skirvane-host-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(dataDirectory, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    [Fact]
+    public void AHeadlessRunHandsOverFromTheLoadingSceneToTheGameScene()
+    {
+        Log.WriteToConsole = false;
+        var exit = GameHost.Run(new HeadlessBackend(), new HostOptions { Headless = true, Frames = 600, Seed = 3, DataDirectory = dataDirectory }, GameScenes.BuildList());
+
+        Assert.Equal(0, exit);
+        var log = File.ReadAllText(Path.Combine(dataDirectory, "log.txt"));
+        var loading = log.IndexOf("[Scenes]: loading \"Loading\" (0)", StringComparison.Ordinal);
+        var game = log.IndexOf("[Scenes]: loading \"Game\" (1)", StringComparison.Ordinal);
+        Assert.True(loading >= 0 && game > loading, log);
+        Assert.Contains("stopped after 600 frames", log);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--frames", "x" }, "--frames needs")]
+    [InlineData(new[] { "--size", "10x10" }, "--size needs")]
+    [InlineData(new[] { "--bogus" }, "unknown option --bogus")]
+    [InlineData(new[] { "--data-dir" }, "--data-dir needs")]
+    public void BadOptionsAreRefusedWithAReason(string[] args, string reason)
+    {
+        Assert.False(CommandLine.TryParse(args, out _, out var error));
+        Assert.Contains(reason, error);
+    }
+
+    [Fact]
+    public void OptionsAreRead()
+    {
+        Assert.True(CommandLine.TryParse(["--headless", "--frames", "12", "--seed", "-4", "--data-dir", "/tmp/x", "--size", "300x500"], out var options, out _));
+        Assert.NotNull(options);
+        Assert.True(options.Headless);
+        Assert.Equal((12, -4, "/tmp/x", 300, 500), (options.Frames, options.Seed, options.DataDirectory, options.Width, options.Height));
+        Assert.True(CommandLine.TryParse(["--help"], out var help, out _));
+        Assert.Null(help);
+    }
+}

@@ -1,0 +1,104 @@
+using Tamsel.Platform;
+
+namespace Skirvane.Tests.Platform;
+
+public sealed class ApplicationServicesTests : EngineTest
+{
+    private string PrefsFile => Path.Combine(DataDirectory, PreferenceStore.FILE_NAME);
+
+    [Fact]
+    public void PreferencesRoundTripThroughTheFile()
+    {
+        PreferenceStore.SetInt("settings_Volume", 3);
+        PreferenceStore.SetFloat("ratio", 0.25f);
+        PreferenceStore.SetString("name", "天空 & \"quotes\"");
+        PreferenceStore.SetInt("ratio", 7); // a key holds one kind at a time
+        Engine.Step();
+        Assert.True(File.Exists(PrefsFile));
+
+        PreferenceStore.Open(DataDirectory);
+        Assert.Equal(3, PreferenceStore.GetInt("settings_Volume"));
+        Assert.Equal(7, PreferenceStore.GetInt("ratio"));
+        Assert.Equal(-1f, PreferenceStore.GetFloat("ratio", -1f));
+        Assert.Equal("天空 & \"quotes\"", PreferenceStore.GetString("name"));
+        Assert.Equal(9, PreferenceStore.GetInt("missing", 9));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{\"int\": {\"a\": \"text\"}}")]
+    [InlineData("")]
+    public void ACorruptFileIsLoggedKeptAsideAndTreatedAsEmpty(string content)
+    {
+        File.WriteAllText(PrefsFile, content);
+        PreferenceStore.Open(DataDirectory);
+        Assert.False(PreferenceStore.HasKey("a"));
+        Assert.True(WasLogged("starting with empty preferences"));
+        Assert.Equal(content, File.ReadAllText(PrefsFile + ".corrupt"));
+
+        PreferenceStore.SetInt("a", 1);
+        PreferenceStore.Flush();
+        PreferenceStore.Open(DataDirectory);
+        Assert.Equal(1, PreferenceStore.GetInt("a"));
+    }
+
+    [Fact]
+    public void AnUnwritableDataDirectoryFallsBackToATemporaryOne()
+    {
+        var blocker = Path.Combine(DataDirectory, "a-file");
+        File.WriteAllText(blocker, "x");
+        var chosen = Tamsel.Platform.DataDirectory.Resolve(Path.Combine(blocker, "sub"), out var problem);
+        Assert.StartsWith(Path.GetTempPath(), chosen);
+        Assert.Contains("using", problem);
+        Assert.True(Directory.Exists(chosen));
+    }
+
+    private sealed class FocusProbe : Behaviour
+    {
+        public List<bool> Seen = [];
+
+        protected override void OnFocusChanged(bool focused) => Seen.Add(focused);
+    }
+
+    [Fact]
+    public void FocusChangesReachActiveBehavioursOnce()
+    {
+        var probe = new SceneObject("probe").AddComponent<FocusProbe>();
+        var inactive = new SceneObject("inactive");
+        var hidden = inactive.AddComponent<FocusProbe>();
+        inactive.SetActive(false);
+        Application.SetFocus(false);
+        Application.SetFocus(false);
+        Application.SetFocus(true);
+        Assert.Equal([false, true], probe.Seen);
+        Assert.Empty(hidden.Seen);
+    }
+
+    [Theory]
+    [InlineData("zh_CN.UTF-8", SystemLanguage.ChineseSimplified)]
+    [InlineData("zh_TW.UTF-8", SystemLanguage.ChineseTraditional)]
+    [InlineData("en_US.UTF-8", SystemLanguage.English)]
+    [InlineData("C.UTF-8", SystemLanguage.English)]
+    [InlineData("de_DE", SystemLanguage.Other)]
+    [InlineData(null, SystemLanguage.English)]
+    public void SystemLanguageComesFromTheLocale(string? locale, SystemLanguage expected) =>
+        Assert.Equal(expected, Application.DetectLanguage(locale));
+
+    [Fact]
+    public void RandomRangesKeepTheirEnds()
+    {
+        GameRandom.SetSeed(7);
+        var ints = Enumerable.Range(0, 2000).Select(_ => GameRandom.Range(0, 3)).ToHashSet();
+        var inclusive = Enumerable.Range(0, 2000).Select(_ => GameRandom.RangeInclusive(1, 3)).ToHashSet();
+        Assert.Equal([0, 1, 2], ints.Order());
+        Assert.Equal([1, 2, 3], inclusive.Order());
+        Assert.Equal(5, GameRandom.Range(5, 5));
+        Assert.All(Enumerable.Range(0, 200), _ => Assert.InRange(GameRandom.OnUnitSphere.Length(), 0.999f, 1.001f));
+
+        GameRandom.SetSeed(7);
+        var first = GameRandom.Range(0f, 100f);
+        GameRandom.SetSeed(7);
+        Assert.Equal(first, GameRandom.Range(0f, 100f));
+    }
+}
