@@ -1,0 +1,76 @@
+using System.Numerics;
+
+namespace Tamsel;
+
+/// <summary>The pieces the advertising layer's canvases are made of: a canvas, placed rectangles, rounded panels with a soft shadow, labels and buttons.</summary>
+internal static class AdsUi
+{
+    public static readonly Color Navy = Color.FromHex("#1E2A47");
+    public static readonly Color Buy = Color.FromHex("#3CCB6B");
+    public static readonly Color Coin = Color.FromHex("#FFC83D");
+    public static readonly Color Muted = new(0.42f, 0.47f, 0.58f, 1f);
+
+    /// <summary>A screen canvas on the 1080 × 1920 reference, taking the pointer when <paramref name="interactive"/>.</summary>
+    public static RectTransform Canvas(SceneObject root, int sortingOrder, bool interactive)
+    {
+        var canvas = root.AddComponent(new Canvas { SortingOrder = sortingOrder });
+        root.AddComponent(new CanvasScaler { ReferenceResolution = new Vector2(1080f, 1920f), MatchWidthOrHeight = 0.5f });
+        if (interactive)
+        {
+            root.AddComponent<PointerRaycaster>();
+        }
+
+        return canvas.RectTransform;
+    }
+
+    /// <summary>A child of fixed size whose pivot sits on one anchor point, moved by <paramref name="position"/>.</summary>
+    public static RectTransform Place(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rect = parent.AddChild(name);
+        rect.SetAnchors(anchor, anchor);
+        rect.Pivot = anchor;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        return rect;
+    }
+
+    /// <summary>A child that fills its parent, grown or shrunk by <paramref name="inset"/> on every side (negative grows).</summary>
+    public static RectTransform Fill(RectTransform parent, string name, float inset = 0f)
+    {
+        var rect = parent.AddChild(name);
+        rect.Stretch();
+        rect.OffsetMin = new Vector2(inset, inset);
+        rect.OffsetMax = new Vector2(-inset, -inset);
+        return rect;
+    }
+
+    /// <summary>A full-screen veil that dims what lies below and takes the pointer so nothing below can be pressed.</summary>
+    public static Image Veil(RectTransform parent, float alpha) =>
+        Fill(parent, "Veil").SceneObject.AddComponent(new Image { Color = new Color(0.03f, 0.05f, 0.1f, alpha) });
+
+    /// <summary>A rounded panel of <paramref name="color"/> with a soft shadow below it, both following the rectangle's size.</summary>
+    public static Image Panel(RectTransform rect, Color color, int radius, float shadowAlpha = 0.4f)
+    {
+        var shadow = Fill(rect, "Shadow", -radius * 0.4f);
+        shadow.AnchoredPosition = new Vector2(0f, -radius * 0.25f);
+        shadow.SceneObject.AddComponent(new Image
+        {
+            Sprite = UiSprites.SoftShadow(radius, radius / 2), Type = ImageType.Sliced, Color = new Color(0f, 0f, 0.08f, shadowAlpha), RaycastTarget = false,
+        });
+        return Fill(rect, "Body").SceneObject.AddComponent(new Image { Sprite = UiSprites.RoundedRect(radius), Type = ImageType.Sliced, Color = color });
+    }
+
+    public static Text Label(RectTransform rect, string content, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool wrap = false) =>
+        rect.SceneObject.AddComponent(new Text { Content = content, FontSize = size, Color = color, Alignment = alignment, Wrap = wrap, RaycastTarget = false });
+
+    /// <summary>A rounded button of <paramref name="color"/> with a white caption.</summary>
+    public static Button Button(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, string caption, float textSize)
+    {
+        var rect = Place(parent, name, anchor, position, size);
+        var face = Panel(rect, color, (int)MathF.Min(size.Y * 0.5f, 48f), 0.3f);
+        Label(Fill(face.RectTransform, "Caption"), caption, textSize, Color.White);
+        var button = rect.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        return button;
+    }
+}
