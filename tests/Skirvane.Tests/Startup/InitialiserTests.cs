@@ -17,7 +17,7 @@ public sealed class InitialiserTests : StartupTest
     [Fact]
     public void CreatePassAtCreationStartPassBeforeTheFirstFrame()
     {
-        var initialiser = Create(new ProjectInitSettings(new Probe("a"), new Probe("b")));
+        var initialiser = CreateInitialiser(new ProjectInitSettings(new Probe("a"), new Probe("b")));
 
         Assert.Equal(["a.create", "b.create"], calls);
         Assert.True(Initialiser.IsInititalized);
@@ -35,7 +35,7 @@ public sealed class InitialiserTests : StartupTest
     [Fact]
     public void AnEmptyModuleStopsThePass()
     {
-        Create(new ProjectInitSettings(new Probe("a"), null, new Probe("c")));
+        CreateInitialiser(new ProjectInitSettings(new Probe("a"), null, new Probe("c")));
         Engine.Step();
 
         Assert.Equal(["a.create", "a.start"], calls);
@@ -45,7 +45,7 @@ public sealed class InitialiserTests : StartupTest
     [Fact]
     public void WithoutModulesLoadingStillRuns()
     {
-        Create(new ProjectInitSettings());
+        CreateInitialiser(new ProjectInitSettings());
         Engine.Step();
 
         Assert.NotNull(GameLoading.LoadingOperation);
@@ -54,11 +54,11 @@ public sealed class InitialiserTests : StartupTest
     [Fact]
     public void ASecondStartUpObjectAppliesTheScreenSettingsOnly()
     {
-        Create(new ProjectInitSettings(new Probe("a")));
+        CreateInitialiser(new ProjectInitSettings(new Probe("a")));
         Engine.Step();
         calls.Clear();
 
-        Create(new ProjectInitSettings(new Probe("second")), new ScreenSettings { sleepTimeout = 45, defaultFrameRate = ScreenSettings.AllowedFrameRates.Rate30 });
+        CreateInitialiser(new ProjectInitSettings(new Probe("second")), new ScreenSettings { sleepTimeout = 45, defaultFrameRate = ScreenSettings.AllowedFrameRates.Rate30 });
         Engine.Steps(10);
 
         Assert.Empty(calls);
@@ -70,7 +70,7 @@ public sealed class InitialiserTests : StartupTest
     [Fact]
     public void DestroyingTheStartUpObjectClearsTheCreateFlagOnly()
     {
-        var initialiser = Create(new ProjectInitSettings());
+        var initialiser = CreateInitialiser(new ProjectInitSettings());
         Engine.Step();
 
         SceneObject.Destroy(initialiser.SceneObject);
@@ -105,7 +105,7 @@ public sealed class InitialiserTests : StartupTest
     [Fact]
     public void LosingFocusTwiceSavesOnceUnlessMarkedAgain()
     {
-        Create(new ProjectInitSettings());
+        CreateInitialiser(new ProjectInitSettings());
         Application.SetFocus(false); // during loading, before the save is loaded: nothing happens
         Application.SetFocus(true);
         SaveController.Initialise(false, false);
@@ -129,33 +129,26 @@ public sealed class InitialiserTests : StartupTest
     {
         Resources.RegisterTemplate(new DelegateTemplate("Extra", root => root.Name = "Extra"));
 
-        var initialiser = Create(new ProjectInitSettings(new TemplateInitModule("Extra", "", null, "Extra")));
+        var initialiser = CreateInitialiser(new ProjectInitSettings(new TemplateInitModule("Extra", "", null, "Extra")));
 
         Assert.Equal(["Extra", "Extra"], Enumerable.Range(0, initialiser.Transform.ChildCount).Select(i => initialiser.Transform.GetChild(i).SceneObject.Name));
         Assert.Equal(2, Logged.Count(l => l.Message == "[Initialiser]: Custom template must not be empty!"));
     }
 
     [Fact]
-    public void TheProjectModulesSetUpTheTweenEngineAndSettingsOnTheStartUpObject()
+    public void TheProjectModulesSetUpTheirServicesOnTheStartUpObject()
     {
-        var initialiser = Create(Resources.Load<ProjectInitSettings>(ProjectInitSettings.ASSET_PATH)!, Resources.Load<ScreenSettings>(ScreenSettings.ASSET_PATH));
+        AdsTemplates.Register();
+        var initialiser = CreateInitialiser(Resources.Load<ProjectInitSettings>(ProjectInitSettings.ASSET_PATH)!, Resources.Load<ScreenSettings>(ScreenSettings.ASSET_PATH));
         Engine.Step();
 
         Assert.Same(initialiser.GetComponent<Tween>(), Tween.Instance);
         Assert.NotNull(PrefsSettings.prefsSettings);
-        Assert.NotNull(GameLoading.LoadingOperation);
+        Assert.NotNull(initialiser.SceneObject.GetComponentInChildren<FloatingMessage>(includeInactive: true));
+        Assert.False(FloatingMessage.IsShown);
+        Assert.Equal((false, false), (AdsManager.Settings!.IsConsentRequired, AdsManager.Settings.UsePlaceholders)); // the desktop player sees no adverts
+        Assert.NotNull(GameLoading.LoadingOperation); // no consent task held loading
         Assert.DoesNotContain(Logged, l => l.Level != LogLevel.Info); // also: the loading routine found the tween engine
-    }
-
-    private static Initialiser Create(ProjectInitSettings modules, ScreenSettings? screen = null)
-    {
-        var sceneObject = new SceneObject("[Initialiser]");
-        sceneObject.SetActive(false);
-        var initialiser = sceneObject.AddComponent<Initialiser>();
-        initialiser.initSettings = modules;
-        initialiser.screenSettings = screen ?? new ScreenSettings();
-        sceneObject.SetActive(true);
-        return initialiser;
     }
 
     private sealed class Probe(string name) : InitModule

@@ -33,11 +33,25 @@ public abstract class StartupTest : EngineTest
         SaveController.Initialise(false, false);
     }
 
+    /// <summary>A start-up object running <paramref name="modules"/>, created (so its create pass has run) in the current scene.</summary>
+    protected static Initialiser CreateInitialiser(ProjectInitSettings modules, ScreenSettings? screen = null)
+    {
+        var sceneObject = new SceneObject("[Initialiser]");
+        sceneObject.SetActive(false);
+        var initialiser = sceneObject.AddComponent<Initialiser>();
+        initialiser.initSettings = modules;
+        initialiser.screenSettings = screen ?? new ScreenSettings();
+        sceneObject.SetActive(true);
+        return initialiser;
+    }
+
     private static void ResetGameState()
     {
         SaveController.Reset();
         GameLoading.Reset();
         Initialiser.Reset();
         PrefsSettings.Reset();
+        AdsManager.Reset();
+        FloatingMessage.Reset();
     }
 }

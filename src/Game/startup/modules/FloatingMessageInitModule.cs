@@ -16,6 +16,12 @@ public class FloatingMessageInitModule : InitModule
         moduleName = "Floating Message";
     }
 
+    public FloatingMessageInitModule(string canvas)
+        : this()
+    {
+        this.canvas = canvas;
+    }
+
     public override void CreateComponent(Initialiser initialiser)
     {
         var template = Resources.GetTemplate(canvas);
