@@ -37,11 +37,12 @@ public static class Input
     /// <summary>A rumble the host should play on the first gamepad: strength 0..1 until the given real time.</summary>
     public static (float Strength, float Until) RumbleRequest { get; private set; }
 
-    public static bool GetKey(Key key) => keys[(int)key];
+    /// <summary>Whether a key is held. <see cref="Key.Back"/> is also held while Escape or Backspace is.</summary>
+    public static bool GetKey(Key key) => IsDown(keys, key);
 
-    public static bool GetKeyDown(Key key) => keys[(int)key] && !previousKeys[(int)key];
+    public static bool GetKeyDown(Key key) => IsDown(keys, key) && !IsDown(previousKeys, key);
 
-    public static bool GetKeyUp(Key key) => !keys[(int)key] && previousKeys[(int)key];
+    public static bool GetKeyUp(Key key) => !IsDown(keys, key) && IsDown(previousKeys, key);
 
     /// <summary>The primary pointer (left mouse button or first touch) is held.</summary>
     public static bool GetPointer() => pointer;
@@ -165,6 +166,9 @@ public static class Input
         GamepadStick = Vector2.Zero;
         RumbleRequest = (0f, 0f);
     }
+
+    private static bool IsDown(bool[] state, Key key) =>
+        key == Key.Back ? state[(int)Key.Back] || state[(int)Key.Escape] || state[(int)Key.Backspace] : state[(int)key];
 
     private static float Combine(Key negative, Key negativeAlt, Key positive, Key positiveAlt, float stick)
     {

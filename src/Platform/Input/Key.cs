@@ -1,6 +1,6 @@
 namespace Tamsel.Platform;
 
-/// <summary>Keyboard keys the game reads. <see cref="Back"/> is the system back action (Escape on desktop).</summary>
+/// <summary>Keyboard keys the game reads. <see cref="Back"/> is the system back action (Escape or Backspace on desktop).</summary>
 public enum Key
 {
     None = 0,

@@ -1,0 +1,265 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlFont = Raylib_cs.Font;
+
+namespace Tamsel.Platform.Raylib;
+
+/// <summary>
+/// Draws every canvas after the 3D world: images as textured triangles and texts as glyph quads, each vertex taken
+/// from the element's local space through its transform to the screen (directly for overlays, through the camera
+/// for camera and world canvases), with scissor clipping under rectangle masks.
+/// </summary>
+internal sealed class UiRenderer : RaylibModule
+{
+    private static readonly Vector2[] OutlineDirections =
+    [
+        new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
+
+    private readonly UiTextureCache textures = new();
+    private readonly UiFontCache fonts = new();
+    private readonly UiMesh mesh = new();
+    private bool scissor;
+    private Rect scissorRect;
+
+    public override int Order => 100;
+
+    public override void Draw()
+    {
+        if (UiSystem.Current is not { } ui || ui.DrawItems.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        var items = ui.DrawItems;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            SetClip(item.Clipped, item.Clip);
+            var matrix = item.Graphic.Transform.LocalToWorldMatrix;
+            if (item.Camera != null && !InFront(item.Graphic.RectTransform, item.Camera))
+            {
+                continue;
+            }
+
+            var tint = item.Graphic.Tint;
+            tint.a *= item.Alpha;
+            switch (item.Graphic)
+            {
+                case Image image when image.CheckDrawableSize():
+                    DrawImage(image, matrix, item.Camera, tint);
+                    break;
+                case Text text:
+                    DrawText(text, matrix, item.Camera, tint);
+                    break;
+            }
+        }
+
+        SetClip(false, default);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public override void Close()
+    {
+        textures.Clear();
+        fonts.Clear();
+    }
+
+    private void DrawImage(Image image, Matrix4x4 matrix, Camera? camera, Color tint)
+    {
+        image.PopulateMesh(mesh);
+        var indices = mesh.Indices;
+        if (indices.Count == 0)
+        {
+            return;
+        }
+
+        var vertices = mesh.Vertices;
+        var texture = image.Sprite != null ? textures.Get(image.Sprite.Texture) : Rlgl.GetTextureIdDefault();
+        // Triangles go out as quads with a repeated corner, as Raylib's own shapes do: its batch keeps the
+        // texture of a draw only for quads.
+        Rlgl.CheckRenderBatchLimit(indices.Count / 3 * 4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin((int)DrawMode.Quads);
+        for (var i = 0; i < indices.Count; i += 3)
+        {
+            MeshCorner(vertices[indices[i]], matrix, camera, tint);
+            MeshCorner(vertices[indices[i + 1]], matrix, camera, tint);
+            MeshCorner(vertices[indices[i + 2]], matrix, camera, tint);
+            MeshCorner(vertices[indices[i + 2]], matrix, camera, tint);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private unsafe void DrawText(Text text, Matrix4x4 matrix, Camera? camera, Color tint)
+    {
+        var layout = text.Layout;
+        var glyphs = layout.Glyphs;
+        if (glyphs.Count == 0)
+        {
+            return;
+        }
+
+        // Pixels per local unit decide the atlas size, so glyphs are drawn close to their native size.
+        var unit = ToScreen(new Vector2(0f, 1f), matrix, camera) - ToScreen(Vector2.Zero, matrix, camera);
+        var pixelsPerUnit = unit.Length();
+        if (pixelsPerUnit <= 0f || float.IsNaN(pixelsPerUnit))
+        {
+            return;
+        }
+
+        var bucket = UiFontCache.Bucket(text.FontSize * pixelsPerUnit);
+        var color = text.Color * tint;
+        if (text.OutlineWidth > 0f)
+        {
+            var outline = text.OutlineColor * tint;
+            outline.a *= color.a;
+            var offset = text.OutlineWidth * pixelsPerUnit;
+            foreach (var direction in OutlineDirections)
+            {
+                DrawGlyphs(text, glyphs, bucket, matrix, camera, outline, direction * offset);
+            }
+        }
+
+        DrawGlyphs(text, glyphs, bucket, matrix, camera, color, Vector2.Zero);
+    }
+
+    private unsafe void DrawGlyphs(Text text, IReadOnlyList<PlacedGlyph> glyphs, int bucket, Matrix4x4 matrix, Camera? camera, Color color, Vector2 screenOffset)
+    {
+        Font? currentFont = null;
+        RlFont atlas = default;
+        var open = false;
+        for (var i = 0; i < glyphs.Count; i++)
+        {
+            var glyph = glyphs[i];
+            if (glyph.Codepoint == ' ')
+            {
+                continue;
+            }
+
+            if (glyph.Font != currentFont)
+            {
+                if (open)
+                {
+                    Rlgl.End();
+                    open = false;
+                }
+
+                currentFont = glyph.Font;
+                atlas = fonts.Get(glyph.Font, bucket);
+            }
+
+            var index = GetGlyphIndex(atlas, glyph.Codepoint);
+            var info = atlas.Glyphs[index];
+            var rec = atlas.Recs[index];
+            var pad = atlas.GlyphPadding;
+            var k = text.FontSize / atlas.BaseSize; // local units per atlas pixel
+            var left = glyph.X + (info.OffsetX - pad) * k;
+            var top = glyph.Baseline + glyph.Font.Ascent(text.FontSize) - (info.OffsetY - pad) * k;
+            var right = left + (rec.Width + pad * 2) * k;
+            var bottom = top - (rec.Height + pad * 2) * k;
+            var u0 = (rec.X - pad) / atlas.Texture.Width;
+            var v0 = (rec.Y - pad) / atlas.Texture.Height;
+            var u1 = (rec.X + rec.Width + pad) / atlas.Texture.Width;
+            var v1 = (rec.Y + rec.Height + pad) / atlas.Texture.Height;
+
+            if (!open)
+            {
+                Rlgl.CheckRenderBatchLimit(4 * (glyphs.Count - i));
+                Rlgl.SetTexture(atlas.Texture.Id);
+                Rlgl.Begin((int)DrawMode.Quads);
+                open = true;
+            }
+
+            var a = ToScreen(new Vector2(left, bottom), matrix, camera) + screenOffset;
+            var b = ToScreen(new Vector2(left, top), matrix, camera) + screenOffset;
+            var c = ToScreen(new Vector2(right, top), matrix, camera) + screenOffset;
+            var d = ToScreen(new Vector2(right, bottom), matrix, camera) + screenOffset;
+            SetColor(color);
+            Corner(b, u0, v0);
+            Corner(a, u0, v1);
+            Corner(d, u1, v1);
+            Corner(c, u1, v0);
+        }
+
+        if (open)
+        {
+            Rlgl.End();
+        }
+
+        Rlgl.SetTexture(0);
+    }
+
+    private static void MeshCorner(UiVertex vertex, Matrix4x4 matrix, Camera? camera, Color tint)
+    {
+        var screen = ToScreen(vertex.Position, matrix, camera);
+        SetColor(vertex.Color * tint);
+        Rlgl.TexCoord2f(vertex.Uv.X, 1f - vertex.Uv.Y);
+        Rlgl.Vertex2f(screen.X, screen.Y);
+    }
+
+    private static void Corner(Vector2 screen, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(screen.X, screen.Y);
+    }
+
+    /// <summary>Local point → window pixel (top-left origin, as Raylib draws).</summary>
+    private static Vector2 ToScreen(Vector2 local, Matrix4x4 matrix, Camera? camera)
+    {
+        var world = Vector3.Transform(new Vector3(local, 0f), matrix);
+        var screen = RectTransform.WorldToScreenPoint(camera, world);
+        return new Vector2(screen.X, Screen.Height - screen.Y);
+    }
+
+    private static bool InFront(RectTransform rect, Camera camera)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        foreach (var corner in corners)
+        {
+            if (camera.WorldToScreenPoint(corner).Z < camera.NearClip)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static void SetColor(Color c) =>
+        Rlgl.Color4ub(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+
+    private static byte ToByte(float v) => (byte)MathF.Round(GameMath.Clamp01(v) * 255f);
+
+    private void SetClip(bool clipped, Rect clip)
+    {
+        if (clipped == scissor && (!clipped || clip == scissorRect))
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        if (scissor)
+        {
+            EndScissorMode();
+        }
+
+        scissor = clipped;
+        scissorRect = clip;
+        if (clipped)
+        {
+            var x = (int)MathF.Floor(clip.xMin);
+            var top = (int)MathF.Floor(Screen.Height - clip.yMax);
+            BeginScissorMode(x, top, (int)MathF.Ceiling(clip.width), (int)MathF.Ceiling(clip.height));
+        }
+    }
+}

@@ -1,0 +1,197 @@
+namespace Tamsel.Platform;
+
+/// <summary>One playing clip inside the mixer: where it is, how fast it moves and how loud each side is.</summary>
+internal sealed class MixerVoice
+{
+    public AudioClip? Clip;
+    public double Position; // in clip frames
+    public double Step = 1d; // clip frames per output frame
+    public float Pitch = 1f;
+    public float GainLeft = 1f;
+    public float GainRight = 1f;
+    public bool Loop;
+    public bool Active;
+}
+
+/// <summary>
+/// The software mixer: adds every active voice into one stereo stream at <see cref="SAMPLE_RATE"/>, resampling
+/// each clip by its pitch with linear interpolation, and keeps the sum below full scale with a soft limiter.
+/// The sound device pulls from it on its own thread; without a device the frames advance the voices instead.
+/// </summary>
+public static class AudioMixer
+{
+    public const int SAMPLE_RATE = 44100;
+
+    private const float LIMIT_KNEE = 0.75f;
+
+    private static readonly object sync = new();
+    private static readonly List<MixerVoice> voices = new(32);
+
+    /// <summary>A sound device pulls samples (set by the device; otherwise playback follows the frames).</summary>
+    public static bool DeviceAttached { get; set; }
+
+    /// <summary>Scales everything the mixer outputs.</summary>
+    public static float MasterVolume { get; set; } = 1f;
+
+    internal static object Sync => sync;
+
+    internal static void Start(MixerVoice voice)
+    {
+        lock (sync)
+        {
+            voice.Active = voice.Clip is { FrameCount: > 0 };
+            if (voice.Active && !voices.Contains(voice))
+            {
+                voices.Add(voice);
+            }
+        }
+    }
+
+    internal static void Stop(MixerVoice voice)
+    {
+        lock (sync)
+        {
+            voice.Active = false;
+            voices.Remove(voice);
+        }
+    }
+
+    internal static void Reset()
+    {
+        lock (sync)
+        {
+            foreach (var voice in voices)
+            {
+                voice.Active = false;
+            }
+
+            voices.Clear();
+        }
+    }
+
+    /// <summary>Moves every voice on by <paramref name="seconds"/> without producing sound (no device).</summary>
+    internal static void Advance(float seconds)
+    {
+        lock (sync)
+        {
+            for (var i = voices.Count - 1; i >= 0; i--)
+            {
+                var voice = voices[i];
+                var clip = voice.Clip!;
+                voice.Position += seconds * clip.Frequency * voice.Pitch;
+                Wrap(voice, clip.FrameCount);
+                if (!voice.Active)
+                {
+                    voices.RemoveAt(i);
+                }
+            }
+        }
+    }
+
+    /// <summary>Fills <paramref name="output"/> (interleaved stereo) with the mix of every active voice.</summary>
+    public static void Mix(Span<float> output)
+    {
+        output.Clear();
+        var frames = output.Length / 2;
+        lock (sync)
+        {
+            for (var i = voices.Count - 1; i >= 0; i--)
+            {
+                var voice = voices[i];
+                MixVoice(voice, output, frames);
+                if (!voice.Active)
+                {
+                    voices.RemoveAt(i);
+                }
+            }
+        }
+
+        var master = MasterVolume;
+        for (var i = 0; i < output.Length; i++)
+        {
+            output[i] = Limit(output[i] * master);
+        }
+    }
+
+    /// <summary>Soft limiter: linear up to the knee, then bending smoothly toward (never past) full scale.</summary>
+    internal static float Limit(float x)
+    {
+        var magnitude = MathF.Abs(x);
+        if (magnitude <= LIMIT_KNEE)
+        {
+            return x;
+        }
+
+        var over = (magnitude - LIMIT_KNEE) / (1f - LIMIT_KNEE);
+        return MathF.CopySign(LIMIT_KNEE + (1f - LIMIT_KNEE) * MathF.Tanh(over), x);
+    }
+
+    private static void MixVoice(MixerVoice voice, Span<float> output, int frames)
+    {
+        var clip = voice.Clip!;
+        var samples = clip.Samples;
+        var count = clip.FrameCount;
+        var stereo = clip.Channels == 2;
+        var step = voice.Step;
+        var position = voice.Position;
+        var left = voice.GainLeft;
+        var right = voice.GainRight;
+        for (var f = 0; f < frames; f++)
+        {
+            var index = (int)position;
+            var fraction = (float)(position - index);
+            var next = index + 1;
+            if (next >= count)
+            {
+                next = voice.Loop ? 0 : index;
+            }
+
+            if (stereo)
+            {
+                var l = samples[index * 2] + (samples[next * 2] - samples[index * 2]) * fraction;
+                var r = samples[index * 2 + 1] + (samples[next * 2 + 1] - samples[index * 2 + 1]) * fraction;
+                output[f * 2] += l * left;
+                output[f * 2 + 1] += r * right;
+            }
+            else
+            {
+                var s = samples[index] + (samples[next] - samples[index]) * fraction;
+                output[f * 2] += s * left;
+                output[f * 2 + 1] += s * right;
+            }
+
+            position += step;
+            if (position >= count)
+            {
+                voice.Position = position;
+                Wrap(voice, count);
+                if (!voice.Active)
+                {
+                    return;
+                }
+
+                position = voice.Position;
+            }
+        }
+
+        voice.Position = position;
+    }
+
+    private static void Wrap(MixerVoice voice, int count)
+    {
+        if (voice.Position < count)
+        {
+            return;
+        }
+
+        if (voice.Loop && count > 0)
+        {
+            voice.Position %= count;
+        }
+        else
+        {
+            voice.Position = count;
+            voice.Active = false;
+        }
+    }
+}
