@@ -109,6 +109,11 @@ public sealed class TwoBoneConstraint : Behaviour
             bendPlane = Vector3.Cross(c - a, (Hint is { IsDestroyed: false } hint ? hint.Position : a + Vectors.Up) - a);
         }
 
+        if (bendPlane.LengthSquared() < 1e-8f)
+        {
+            bendPlane = Vector3.Cross(c - a, Vectors.Back);
+        }
+
         var axis0 = bendPlane.Normalized();
         var axis1 = Vector3.Cross(c - a, t - a).Normalized();
 

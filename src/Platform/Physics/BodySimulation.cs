@@ -100,10 +100,10 @@ internal sealed class BodySimulation
         scratch.Clear();
     }
 
-    public Vector3 LocalCentreOfMass(PhysicsBody body)
+    public Vector3 LocalCenterOfMass(PhysicsBody body)
     {
         CollectParts(body, parts);
-        return MassProperties.Of(body, parts, body.Transform.Position, body.Transform.Rotation).LocalCentre;
+        return MassProperties.Of(body, parts, body.Transform.Position, body.Transform.Rotation).LocalCenter;
     }
 
     public Vector3 ApplyInverseInertia(PhysicsBody body, Vector3 torque)
@@ -114,11 +114,11 @@ internal sealed class BodySimulation
         return mass.ApplyInverseInertia(rotation, torque);
     }
 
-    /// <summary>The point of the body's colliders nearest to <paramref name="point"/>, or its centre without colliders.</summary>
-    public Vector3 ClosestPointOnBody(PhysicsBody body, Vector3 point, Vector3 centre)
+    /// <summary>The point of the body's colliders nearest to <paramref name="point"/>, or its center without colliders.</summary>
+    public Vector3 ClosestPointOnBody(PhysicsBody body, Vector3 point, Vector3 center)
     {
         CollectParts(body, parts);
-        var best = centre;
+        var best = center;
         var bestDistance = float.MaxValue;
         for (var i = 0; i < parts.Count; i++)
         {
@@ -149,21 +149,21 @@ internal sealed class BodySimulation
         body.PendingForce = Vector3.Zero;
         body.PendingTorque = Vector3.Zero;
         velocity /= 1f + body.Drag * dt;
-        angular /= 1f + body.AngularDrag * dt;
+        angular = Vectors.ClampMagnitude(angular / (1f + body.AngularDrag * dt), body.MaxAngularVelocity);
 
-        var centre = position + Vector3.Transform(mass.LocalCentre, rotation);
-        var newCentre = centre + velocity * dt;
+        var center = position + Vector3.Transform(mass.LocalCenter, rotation);
+        var newCenter = center + velocity * dt;
         newRotation = Integrate(rotation, angular, dt);
 
-        FindContacts(newCentre, centre, rotation, newRotation);
+        FindContacts(newCenter, center, rotation, newRotation);
         if (contactCount > 0)
         {
-            Solve(mass, newRotation, newCentre, ref velocity, ref angular);
-            newCentre += PushOut();
+            Solve(mass, newRotation, newCenter, ref velocity, ref angular);
+            newCenter += PushOut();
             angular = Vectors.MoveTowards(angular, Vector3.Zero, ROLLING_RESISTANCE * dt);
         }
 
-        newPosition = newCentre - Vector3.Transform(mass.LocalCentre, newRotation);
+        newPosition = newCenter - Vector3.Transform(mass.LocalCenter, newRotation);
         body.SetVelocities(velocity, angular);
 
         var quiet = velocity.LengthSquared() < SLEEP_SPEED_SQUARED && angular.LengthSquared() < SLEEP_SPEED_SQUARED;
@@ -186,7 +186,7 @@ internal sealed class BodySimulation
     }
 
     /// <summary>Contacts of the body's solid parts, moved from the old pose to the new one, with the ground and static colliders.</summary>
-    private void FindContacts(Vector3 newCentre, Vector3 oldCentre, Quaternion oldRotation, Quaternion newRotation)
+    private void FindContacts(Vector3 newCenter, Vector3 oldCenter, Quaternion oldRotation, Quaternion newRotation)
     {
         contactCount = 0;
         var turn = newRotation * Quaternion.Inverse(oldRotation);
@@ -198,7 +198,7 @@ internal sealed class BodySimulation
                 continue;
             }
 
-            var shape = Moved(part.Shape, oldCentre, newCentre, turn);
+            var shape = Moved(part.Shape, oldCenter, newCenter, turn);
             if (world.HasGroundPlane)
             {
                 GroundContacts(shape);
@@ -247,12 +247,12 @@ internal sealed class BodySimulation
         }
     }
 
-    private void GroundSphere(Vector3 centre, float radius, float ground)
+    private void GroundSphere(Vector3 center, float radius, float ground)
     {
-        var bottom = centre.Y - radius;
+        var bottom = center.Y - radius;
         if (bottom < ground)
         {
-            AddContact(new Vector3(centre.X, bottom, centre.Z), Vectors.Up, ground - bottom);
+            AddContact(new Vector3(center.X, bottom, center.Z), Vectors.Up, ground - bottom);
         }
     }
 
@@ -280,10 +280,10 @@ internal sealed class BodySimulation
         }
     }
 
-    private void SphereContact(Vector3 centre, float radius, in ColliderShape other)
+    private void SphereContact(Vector3 center, float radius, in ColliderShape other)
     {
-        var nearest = other.ClosestPoint(centre);
-        var offset = centre - nearest;
+        var nearest = other.ClosestPoint(center);
+        var offset = center - nearest;
         var distanceSquared = offset.LengthSquared();
         if (distanceSquared >= radius * radius)
         {
@@ -297,9 +297,9 @@ internal sealed class BodySimulation
             return;
         }
 
-        // The centre is inside: leave by the nearest side.
-        other.PushOut(centre, out var normal, out var depth);
-        AddContact(centre - normal * radius, normal, depth + radius);
+        // The center is inside: leave by the nearest side.
+        other.PushOut(center, out var normal, out var depth);
+        AddContact(center - normal * radius, normal, depth + radius);
     }
 
     private void AddContact(Vector3 point, Vector3 normal, float depth)
@@ -310,13 +310,13 @@ internal sealed class BodySimulation
         }
     }
 
-    private void Solve(in MassProperties mass, Quaternion rotation, Vector3 centre, ref Vector3 velocity, ref Vector3 angular)
+    private void Solve(in MassProperties mass, Quaternion rotation, Vector3 center, ref Vector3 velocity, ref Vector3 angular)
     {
         var inverseMass = 1f / mass.Mass;
         for (var i = 0; i < contactCount; i++)
         {
             ref var contact = ref contacts[i];
-            contact.Arm = contact.Point - centre;
+            contact.Arm = contact.Point - center;
             var armCrossNormal = Vector3.Cross(contact.Arm, contact.Normal);
             contact.NormalMass = 1f / (inverseMass + Vector3.Dot(armCrossNormal, mass.ApplyInverseInertia(rotation, armCrossNormal)));
             var approach = Vector3.Dot(velocity + Vector3.Cross(angular, contact.Arm), contact.Normal);
@@ -378,35 +378,35 @@ internal sealed class BodySimulation
         return push;
     }
 
-    private static ColliderShape Moved(in ColliderShape shape, Vector3 oldCentre, Vector3 newCentre, Quaternion turn)
+    private static ColliderShape Moved(in ColliderShape shape, Vector3 oldCenter, Vector3 newCenter, Quaternion turn)
     {
-        Vector3 Move(Vector3 point) => newCentre + Vector3.Transform(point - oldCentre, turn);
+        Vector3 Move(Vector3 point) => newCenter + Vector3.Transform(point - oldCenter, turn);
 
         return shape.Kind switch
         {
-            ShapeKind.Sphere => ColliderShape.Sphere(Move(shape.Centre), shape.Radius),
+            ShapeKind.Sphere => ColliderShape.Sphere(Move(shape.Center), shape.Radius),
             ShapeKind.Capsule => ColliderShape.Capsule(Move(shape.A), Move(shape.B), shape.Radius),
-            _ => BoxMoved(shape, Move(shape.Centre), turn),
+            _ => BoxMoved(shape, Move(shape.Center), turn),
         };
     }
 
-    private static ColliderShape BoxMoved(in ColliderShape box, Vector3 centre, Quaternion turn)
+    private static ColliderShape BoxMoved(in ColliderShape box, Vector3 center, Quaternion turn)
     {
         var moved = box;
-        moved.Centre = centre;
+        moved.Center = center;
         moved.AxisX = Vector3.Transform(box.AxisX, turn);
         moved.AxisY = Vector3.Transform(box.AxisY, turn);
         moved.AxisZ = Vector3.Transform(box.AxisZ, turn);
         var h = box.HalfExtents;
         var extent = Vector3.Abs(moved.AxisX) * h.X + Vector3.Abs(moved.AxisY) * h.Y + Vector3.Abs(moved.AxisZ) * h.Z;
-        moved.Bounds = Bounds.FromMinMax(centre - extent, centre + extent);
+        moved.Bounds = Bounds.FromMinMax(center - extent, center + extent);
         return moved;
     }
 
     private static Vector3 Corner(in ColliderShape box, int index)
     {
         var h = box.HalfExtents;
-        return box.Centre +
+        return box.Center +
                box.AxisX * ((index & 1) == 0 ? -h.X : h.X) +
                box.AxisY * ((index & 2) == 0 ? -h.Y : h.Y) +
                box.AxisZ * ((index & 4) == 0 ? -h.Z : h.Z);

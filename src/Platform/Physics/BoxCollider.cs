@@ -2,11 +2,11 @@ using System.Numerics;
 
 namespace Tamsel.Platform;
 
-/// <summary>A box of <see cref="Size"/> around a local centre, turned and scaled with its object.</summary>
+/// <summary>A box of <see cref="Size"/> around a local center, turned and scaled with its object.</summary>
 public sealed class BoxCollider : Collider
 {
     private Vector3 size = Vector3.One;
-    private Vector3 centre;
+    private Vector3 center;
 
     public Vector3 Size
     {
@@ -21,16 +21,16 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    public Vector3 Centre
+    public Vector3 Center
     {
-        get => centre;
+        get => center;
         set
         {
-            centre = value;
+            center = value;
             ShapeChanged();
         }
     }
 
     internal override ColliderShape ComputeShape(Transform transform) =>
-        ColliderShape.Box(transform.TransformPoint(centre), transform.Rotation, size * Vector3.Abs(transform.LossyScale) * 0.5f);
+        ColliderShape.Box(transform.TransformPoint(center), transform.Rotation, size * Vector3.Abs(transform.LossyScale) * 0.5f);
 }

@@ -199,17 +199,6 @@ internal sealed class BroadPhaseGrid
         }
     }
 
-    public void Clear()
-    {
-        foreach (var bucket in buckets)
-        {
-            bucket.Clear();
-        }
-
-        large.Clear();
-        hasOccupied = false;
-    }
-
     private static void Collect(List<Collider> bucket, in Bounds bounds, int current, List<Collider> results)
     {
         for (var i = 0; i < bucket.Count; i++)

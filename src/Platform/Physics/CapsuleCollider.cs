@@ -10,7 +10,7 @@ public sealed class CapsuleCollider : Collider
 {
     private float radius = 0.5f;
     private float height = 2f;
-    private Vector3 centre;
+    private Vector3 center;
     private CapsuleAxis direction = CapsuleAxis.Y;
 
     public float Radius
@@ -33,12 +33,12 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
-    public Vector3 Centre
+    public Vector3 Center
     {
-        get => centre;
+        get => center;
         set
         {
-            centre = value;
+            center = value;
             ShapeChanged();
         }
     }
@@ -65,8 +65,8 @@ public sealed class CapsuleCollider : Collider
         };
         var worldRadius = radius * across;
         var half = MathF.Max(height * along * 0.5f - worldRadius, 0f);
-        var worldCentre = transform.TransformPoint(centre);
+        var worldCenter = transform.TransformPoint(center);
         var worldAxis = transform.TransformDirection(axis);
-        return ColliderShape.Capsule(worldCentre - worldAxis * half, worldCentre + worldAxis * half, worldRadius);
+        return ColliderShape.Capsule(worldCenter - worldAxis * half, worldCenter + worldAxis * half, worldRadius);
     }
 }

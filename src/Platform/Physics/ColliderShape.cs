@@ -10,13 +10,13 @@ internal enum ShapeKind : byte
 }
 
 /// <summary>
-/// A collider's shape in world space: a sphere (centre, radius), a capsule (segment A–B, radius) or an
-/// oriented box (centre, unit axes, half extents). Plain data, so the navigation build can use it off the main thread.
+/// A collider's shape in world space: a sphere (center, radius), a capsule (segment A–B, radius) or an
+/// oriented box (center, unit axes, half extents). Plain data, so the navigation build can use it off the main thread.
 /// </summary>
 internal struct ColliderShape
 {
     public ShapeKind Kind;
-    public Vector3 Centre;
+    public Vector3 Center;
     public Vector3 A;
     public Vector3 B;
     public float Radius;
@@ -26,26 +26,26 @@ internal struct ColliderShape
     public Vector3 HalfExtents;
     public Bounds Bounds;
 
-    public static ColliderShape Sphere(Vector3 centre, float radius)
+    public static ColliderShape Sphere(Vector3 center, float radius)
     {
-        var shape = new ColliderShape { Kind = ShapeKind.Sphere, Centre = centre, A = centre, B = centre, Radius = radius };
-        shape.Bounds = Bounds.FromMinMax(centre - new Vector3(radius), centre + new Vector3(radius));
+        var shape = new ColliderShape { Kind = ShapeKind.Sphere, Center = center, A = center, B = center, Radius = radius };
+        shape.Bounds = Bounds.FromMinMax(center - new Vector3(radius), center + new Vector3(radius));
         return shape;
     }
 
     public static ColliderShape Capsule(Vector3 a, Vector3 b, float radius)
     {
-        var shape = new ColliderShape { Kind = ShapeKind.Capsule, Centre = (a + b) * 0.5f, A = a, B = b, Radius = radius };
+        var shape = new ColliderShape { Kind = ShapeKind.Capsule, Center = (a + b) * 0.5f, A = a, B = b, Radius = radius };
         shape.Bounds = Bounds.FromMinMax(Vector3.Min(a, b) - new Vector3(radius), Vector3.Max(a, b) + new Vector3(radius));
         return shape;
     }
 
-    public static ColliderShape Box(Vector3 centre, Quaternion rotation, Vector3 halfExtents)
+    public static ColliderShape Box(Vector3 center, Quaternion rotation, Vector3 halfExtents)
     {
         var shape = new ColliderShape
         {
             Kind = ShapeKind.Box,
-            Centre = centre,
+            Center = center,
             AxisX = Vector3.Transform(Vector3.UnitX, rotation),
             AxisY = Vector3.Transform(Vector3.UnitY, rotation),
             AxisZ = Vector3.Transform(Vector3.UnitZ, rotation),
@@ -53,7 +53,7 @@ internal struct ColliderShape
         };
         var h = shape.HalfExtents;
         var extent = Vector3.Abs(shape.AxisX) * h.X + Vector3.Abs(shape.AxisY) * h.Y + Vector3.Abs(shape.AxisZ) * h.Z;
-        shape.Bounds = Bounds.FromMinMax(centre - extent, centre + extent);
+        shape.Bounds = Bounds.FromMinMax(center - extent, center + extent);
         return shape;
     }
 
@@ -67,7 +67,7 @@ internal struct ColliderShape
         normal = default;
         var hit = Kind switch
         {
-            ShapeKind.Sphere => RaySphere(origin, direction, Centre, Radius, out distance),
+            ShapeKind.Sphere => RaySphere(origin, direction, Center, Radius, out distance),
             ShapeKind.Capsule => RayCapsule(origin, direction, out distance),
             _ => RayBox(origin, direction, out distance, out normal),
         };
@@ -94,11 +94,11 @@ internal struct ColliderShape
     {
         if (Kind == ShapeKind.Box)
         {
-            var d = point - Centre;
+            var d = point - Center;
             var x = Math.Clamp(Vector3.Dot(d, AxisX), -HalfExtents.X, HalfExtents.X);
             var y = Math.Clamp(Vector3.Dot(d, AxisY), -HalfExtents.Y, HalfExtents.Y);
             var z = Math.Clamp(Vector3.Dot(d, AxisZ), -HalfExtents.Z, HalfExtents.Z);
-            return Centre + AxisX * x + AxisY * y + AxisZ * z;
+            return Center + AxisX * x + AxisY * y + AxisZ * z;
         }
 
         var core = ClosestOnSegment(A, B, point);
@@ -111,7 +111,7 @@ internal struct ColliderShape
     {
         if (Kind == ShapeKind.Box)
         {
-            var d = point - Centre;
+            var d = point - Center;
             return MathF.Abs(Vector3.Dot(d, AxisX)) <= HalfExtents.X && MathF.Abs(Vector3.Dot(d, AxisY)) <= HalfExtents.Y &&
                    MathF.Abs(Vector3.Dot(d, AxisZ)) <= HalfExtents.Z;
         }
@@ -124,7 +124,7 @@ internal struct ColliderShape
     {
         if (Kind == ShapeKind.Box)
         {
-            var d = point - Centre;
+            var d = point - Center;
             Span<float> local = [Vector3.Dot(d, AxisX), Vector3.Dot(d, AxisY), Vector3.Dot(d, AxisZ)];
             Span<float> half = [HalfExtents.X, HalfExtents.Y, HalfExtents.Z];
             var best = 0;
@@ -242,10 +242,10 @@ internal struct ColliderShape
         return Vector3.DistanceSquared(p1 + d1 * s, p2 + d2 * t);
     }
 
-    private static bool RaySphere(Vector3 origin, Vector3 direction, Vector3 centre, float radius, out float distance)
+    private static bool RaySphere(Vector3 origin, Vector3 direction, Vector3 center, float radius, out float distance)
     {
         distance = 0f;
-        var m = origin - centre;
+        var m = origin - center;
         var c = m.LengthSquared() - radius * radius;
         if (c <= 0f)
         {
@@ -323,7 +323,7 @@ internal struct ColliderShape
     {
         distance = 0f;
         normal = default;
-        var d = origin - Centre;
+        var d = origin - Center;
         Span<float> o = [Vector3.Dot(d, AxisX), Vector3.Dot(d, AxisY), Vector3.Dot(d, AxisZ)];
         Span<float> v = [Vector3.Dot(direction, AxisX), Vector3.Dot(direction, AxisY), Vector3.Dot(direction, AxisZ)];
         Span<float> h = [HalfExtents.X, HalfExtents.Y, HalfExtents.Z];
@@ -389,7 +389,7 @@ internal struct ColliderShape
         var radiusSquared = round.Radius * round.Radius;
         if (round.Kind == ShapeKind.Sphere)
         {
-            return Vector3.DistanceSquared(round.Centre, box.ClosestPoint(round.Centre)) <= radiusSquared;
+            return Vector3.DistanceSquared(round.Center, box.ClosestPoint(round.Center)) <= radiusSquared;
         }
 
         if (box.SegmentCrosses(round.A, round.B))
@@ -398,7 +398,7 @@ internal struct ColliderShape
         }
 
         // Alternate projections between the segment and the box: they close in on the nearest pair of points.
-        var onSegment = round.Centre;
+        var onSegment = round.Center;
         var previous = float.MaxValue;
         for (var i = 0; i < 12; i++)
         {
@@ -437,7 +437,7 @@ internal struct ColliderShape
     {
         Span<Vector3> axesA = [a.AxisX, a.AxisY, a.AxisZ];
         Span<Vector3> axesB = [b.AxisX, b.AxisY, b.AxisZ];
-        var offset = b.Centre - a.Centre;
+        var offset = b.Center - a.Center;
         for (var i = 0; i < 3; i++)
         {
             if (Separated(axesA[i], offset, a, b))

@@ -3,24 +3,24 @@ using System.Numerics;
 namespace Tamsel.Platform;
 
 /// <summary>
-/// Mass, centre of mass and inertia of a body, from the box around its solid colliders in the body's own frame
+/// Mass, center of mass and inertia of a body, from the box around its solid colliders in the body's own frame
 /// (a single sphere counts as a solid ball). A body without solid colliders is a ball of radius 0.5.
 /// </summary>
 internal readonly struct MassProperties
 {
     private readonly Vector3 inverseInertia;
 
-    private MassProperties(float mass, Vector3 localCentre, Vector3 inertia)
+    private MassProperties(float mass, Vector3 localCenter, Vector3 inertia)
     {
         Mass = mass;
-        LocalCentre = localCentre;
+        LocalCenter = localCenter;
         inverseInertia = new Vector3(Inverse(inertia.X), Inverse(inertia.Y), Inverse(inertia.Z));
     }
 
     public float Mass { get; }
 
-    /// <summary>The centre of mass relative to the body's position, in the body's unscaled frame.</summary>
-    public Vector3 LocalCentre { get; }
+    /// <summary>The center of mass relative to the body's position, in the body's unscaled frame.</summary>
+    public Vector3 LocalCenter { get; }
 
     public static MassProperties Of(PhysicsBody body, List<Collider> parts, Vector3 position, Quaternion rotation)
     {
@@ -47,7 +47,7 @@ internal readonly struct MassProperties
                 var h = shape.HalfExtents;
                 for (var corner = 0; corner < 8; corner++)
                 {
-                    var point = shape.Centre + shape.AxisX * ((corner & 1) == 0 ? -h.X : h.X) +
+                    var point = shape.Center + shape.AxisX * ((corner & 1) == 0 ? -h.X : h.X) +
                                 shape.AxisY * ((corner & 2) == 0 ? -h.Y : h.Y) + shape.AxisZ * ((corner & 4) == 0 ? -h.Z : h.Z);
                     Include(Vector3.Transform(point - position, toLocal), 0f, ref min, ref max);
                 }
@@ -65,17 +65,17 @@ internal readonly struct MassProperties
             return new MassProperties(mass, Vector3.Zero, new Vector3(ball));
         }
 
-        var centre = (min + max) * 0.5f;
+        var center = (min + max) * 0.5f;
         if (solids == 1 && lastKind == ShapeKind.Sphere)
         {
             var ball = 0.4f * mass * lastRadius * lastRadius;
-            return new MassProperties(mass, centre, new Vector3(ball));
+            return new MassProperties(mass, center, new Vector3(ball));
         }
 
         var size = Vector3.Max(max - min, new Vector3(1e-3f));
         var squared = size * size;
         var inertia = new Vector3(squared.Y + squared.Z, squared.X + squared.Z, squared.X + squared.Y) * (mass / 12f);
-        return new MassProperties(mass, centre, inertia);
+        return new MassProperties(mass, center, inertia);
     }
 
     /// <summary>I⁻¹ × v in world space, for a body turned by <paramref name="rotation"/>.</summary>

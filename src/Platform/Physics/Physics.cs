@@ -77,21 +77,21 @@ public static class Physics
         Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask, triggers);
 
     /// <summary>Adds every collider touching the sphere to <paramref name="results"/> (which is not cleared first); returns how many.</summary>
-    public static int OverlapSphere(Vector3 centre, float radius, List<Collider> results, int layerMask = ALL_LAYERS,
+    public static int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = ALL_LAYERS,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
-        PhysicsInput.IsUsableSphere(centre, radius) ? World.OverlapSphere(centre, radius, layerMask, World.HitsTriggers(triggers), results, null) : 0;
+        PhysicsInput.IsUsableSphere(center, radius) ? World.OverlapSphere(center, radius, layerMask, World.HitsTriggers(triggers), results, null) : 0;
 
     /// <summary>Fills <paramref name="results"/> with colliders touching the sphere, as many as fit; returns how many.</summary>
-    public static int OverlapSphereNonAlloc(Vector3 centre, float radius, Collider[] results, int layerMask = ALL_LAYERS,
+    public static int OverlapSphereNonAlloc(Vector3 center, float radius, Collider[] results, int layerMask = ALL_LAYERS,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
-        PhysicsInput.IsUsableSphere(centre, radius) ? World.OverlapSphere(centre, radius, layerMask, World.HitsTriggers(triggers), null, results) : 0;
+        PhysicsInput.IsUsableSphere(center, radius) ? World.OverlapSphere(center, radius, layerMask, World.HitsTriggers(triggers), null, results) : 0;
 
     /// <summary>The colliders touching the sphere, as a new array.</summary>
-    public static Collider[] OverlapSphere(Vector3 centre, float radius, int layerMask = ALL_LAYERS,
+    public static Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = ALL_LAYERS,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         var results = new List<Collider>();
-        OverlapSphere(centre, radius, results, layerMask, triggers);
+        OverlapSphere(center, radius, results, layerMask, triggers);
         return results.ToArray();
     }
 

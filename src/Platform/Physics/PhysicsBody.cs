@@ -13,6 +13,7 @@ public sealed class PhysicsBody : Behaviour
     private float mass = 1f;
     private float drag;
     private float angularDrag = 0.05f;
+    private float maxAngularVelocity = 7f;
     private Vector3 velocity;
     private Vector3 angularVelocity;
     private bool isKinematic;
@@ -65,13 +66,20 @@ public sealed class PhysicsBody : Behaviour
     public float Drag
     {
         get => drag;
-        set => drag = CheckedDamping(value, "drag", drag);
+        set => drag = CheckedNonNegative(value, "drag", drag);
     }
 
     public float AngularDrag
     {
         get => angularDrag;
-        set => angularDrag = CheckedDamping(value, "angular drag", angularDrag);
+        set => angularDrag = CheckedNonNegative(value, "angular drag", angularDrag);
+    }
+
+    /// <summary>Spin is capped at this many radians per second, so blasts do not set bodies whirling.</summary>
+    public float MaxAngularVelocity
+    {
+        get => maxAngularVelocity;
+        set => maxAngularVelocity = CheckedNonNegative(value, "maximum angular velocity", maxAngularVelocity);
     }
 
     public Vector3 Velocity
@@ -106,8 +114,8 @@ public sealed class PhysicsBody : Behaviour
 
     public Quaternion Rotation => Transform.Rotation;
 
-    /// <summary>The centre of mass in world space: the middle of the body's solid colliders.</summary>
-    public Vector3 WorldCentreOfMass => Transform.TransformPoint(Physics.World.Bodies.LocalCentreOfMass(this));
+    /// <summary>The center of mass in world space: the middle of the body's solid colliders.</summary>
+    public Vector3 WorldCenterOfMass => Transform.TransformPoint(Physics.World.Bodies.LocalCenterOfMass(this));
 
     /// <summary>Stops the body until something wakes it (a force, a velocity, <see cref="WakeUp"/>).</summary>
     public void Sleep()
@@ -172,7 +180,7 @@ public sealed class PhysicsBody : Behaviour
         WakeUp();
     }
 
-    /// <summary>A force applied at a world point: it pushes the body and turns it around its centre of mass.</summary>
+    /// <summary>A force applied at a world point: it pushes the body and turns it around its center of mass.</summary>
     public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
     {
         if (isKinematic || !Checked(force, "force") || !Checked(position, "position"))
@@ -181,12 +189,12 @@ public sealed class PhysicsBody : Behaviour
         }
 
         AddForce(force, mode);
-        AddTorque(Vector3.Cross(position - WorldCentreOfMass, force), mode);
+        AddTorque(Vector3.Cross(position - WorldCenterOfMass, force), mode);
     }
 
     /// <summary>
     /// The push of an explosion at <paramref name="explosionPosition"/>: full <paramref name="explosionForce"/> at the
-    /// centre, falling off linearly to nothing at <paramref name="explosionRadius"/> (a radius of 0 reaches everywhere
+    /// center, falling off linearly to nothing at <paramref name="explosionRadius"/> (a radius of 0 reaches everywhere
     /// with full force). The push points from the explosion, moved down by <paramref name="upwardsModifier"/>, to the
     /// nearest point of the body, so an explosion below a body lifts it.
     /// </summary>
@@ -206,8 +214,8 @@ public sealed class PhysicsBody : Behaviour
             return;
         }
 
-        var centre = WorldCentreOfMass;
-        var nearest = Physics.World.Bodies.ClosestPointOnBody(this, explosionPosition, centre);
+        var center = WorldCenterOfMass;
+        var nearest = Physics.World.Bodies.ClosestPointOnBody(this, explosionPosition, center);
         var distance = Vector3.Distance(nearest, explosionPosition);
         if (explosionRadius > 0f && distance > explosionRadius)
         {
@@ -216,7 +224,7 @@ public sealed class PhysicsBody : Behaviour
 
         var falloff = explosionRadius > 0f ? 1f - distance / explosionRadius : 1f;
         var source = explosionPosition - Vectors.Up * upwardsModifier;
-        var direction = (centre - source).Normalized();
+        var direction = (center - source).Normalized();
         if (direction == Vector3.Zero)
         {
             direction = Vectors.Up;
@@ -248,7 +256,7 @@ public sealed class PhysicsBody : Behaviour
         return false;
     }
 
-    private float CheckedDamping(float value, string what, float current)
+    private float CheckedNonNegative(float value, string what, float current)
     {
         if (float.IsFinite(value) && value >= 0f)
         {
@@ -262,6 +270,6 @@ public sealed class PhysicsBody : Behaviour
     internal void SetVelocities(Vector3 linear, Vector3 angular)
     {
         velocity = linear;
-        angularVelocity = angular;
+        angularVelocity = Vectors.ClampMagnitude(angular, maxAngularVelocity);
     }
 }

@@ -5,8 +5,7 @@ namespace Tamsel.Platform;
 /// <summary>Checks of query arguments: bad input gives an empty result and, for non-finite values, a warning now and then.</summary>
 internal static class PhysicsInput
 {
-    private const int FRAMES_BETWEEN_WARNINGS = 300;
-    private static int nextWarningFrame = int.MinValue;
+    private static readonly ThrottledWarning warning = new("[Physics]: ");
 
     /// <summary>A ray is usable with a finite origin, a non-zero finite direction and a distance that is not NaN or negative.</summary>
     public static bool IsUsableRay(Vector3 origin, Vector3 direction, float maxDistance, out Vector3 unitDirection)
@@ -34,11 +33,11 @@ internal static class PhysicsInput
         return true;
     }
 
-    public static bool IsUsableSphere(Vector3 centre, float radius)
+    public static bool IsUsableSphere(Vector3 center, float radius)
     {
-        if (!IsFinite(centre) || float.IsNaN(radius) || float.IsInfinity(radius))
+        if (!IsFinite(center) || float.IsNaN(radius) || float.IsInfinity(radius))
         {
-            Warn("a sphere query with a non-finite centre or radius is ignored");
+            Warn("a sphere query with a non-finite center or radius is ignored");
             return false;
         }
 
@@ -53,18 +52,8 @@ internal static class PhysicsInput
 
     public static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
-    /// <summary>Logs a warning, at most once every few seconds so that a bad value in a loop does not flood the log.</summary>
-    public static void Warn(string message)
-    {
-        var frame = GameTime.FrameCount;
-        if (frame < nextWarningFrame && frame >= nextWarningFrame - FRAMES_BETWEEN_WARNINGS)
-        {
-            return;
-        }
+    /// <summary>Logs a warning, at most once every few seconds.</summary>
+    public static void Warn(string message) => warning.Warn(message);
 
-        nextWarningFrame = frame + FRAMES_BETWEEN_WARNINGS;
-        Log.Warning("[Physics]: " + message);
-    }
-
-    internal static void Reset() => nextWarningFrame = int.MinValue;
+    internal static void Reset() => warning.Reset();
 }

@@ -34,8 +34,6 @@ internal sealed class PhysicsWorld
 
     public List<PhysicsBody> BodyList => bodies;
 
-    public BroadPhaseGrid Grid => grid;
-
     public void Add(Collider collider)
     {
         if (collider.WorldSlot >= 0)
@@ -155,9 +153,9 @@ internal sealed class PhysicsWorld
     }
 
     /// <summary>Adds to <paramref name="results"/> (up to <paramref name="limit"/>) every collider that a sphere touches.</summary>
-    public int OverlapSphere(Vector3 centre, float radius, int layerMask, bool hitTriggers, List<Collider>? results, Collider[]? array)
+    public int OverlapSphere(Vector3 center, float radius, int layerMask, bool hitTriggers, List<Collider>? results, Collider[]? array)
     {
-        var sphere = ColliderShape.Sphere(centre, radius);
+        var sphere = ColliderShape.Sphere(center, radius);
         var found = Candidates(sphere.Bounds);
         var count = 0;
         var limit = array?.Length ?? int.MaxValue;

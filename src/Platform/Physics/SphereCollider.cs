@@ -2,11 +2,11 @@ using System.Numerics;
 
 namespace Tamsel.Platform;
 
-/// <summary>A sphere around a local centre. Its radius grows with the largest axis of the object's scale.</summary>
+/// <summary>A sphere around a local center. Its radius grows with the largest axis of the object's scale.</summary>
 public sealed class SphereCollider : Collider
 {
     private float radius = 0.5f;
-    private Vector3 centre;
+    private Vector3 center;
 
     public float Radius
     {
@@ -18,12 +18,12 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    public Vector3 Centre
+    public Vector3 Center
     {
-        get => centre;
+        get => center;
         set
         {
-            centre = value;
+            center = value;
             ShapeChanged();
         }
     }
@@ -32,5 +32,5 @@ public sealed class SphereCollider : Collider
     public float WorldRadius => radius * MaxScale(Transform.LossyScale);
 
     internal override ColliderShape ComputeShape(Transform transform) =>
-        ColliderShape.Sphere(transform.TransformPoint(centre), radius * MaxScale(transform.LossyScale));
+        ColliderShape.Sphere(transform.TransformPoint(center), radius * MaxScale(transform.LossyScale));
 }

@@ -18,9 +18,6 @@ internal sealed class TriggerContacts
 
     public TriggerContacts(PhysicsWorld world) => this.world = world;
 
-    /// <summary>Pairs overlapping as of the last step.</summary>
-    public int Count => current.Count;
-
     public void Step()
     {
         FindOverlaps();
@@ -106,16 +103,6 @@ internal sealed class TriggerContacts
         }
 
         collider.ContactCount = 0;
-    }
-
-    public void Clear()
-    {
-        current.Clear();
-        next.Clear();
-        currentKeys.Clear();
-        nextKeys.Clear();
-        exits.Clear();
-        pendingExits.Clear();
     }
 
     private void FindOverlaps()

@@ -54,13 +54,13 @@ public static class Primitives
     public static Mesh Build(PrimitiveShape shape) => shape switch
     {
         PrimitiveShape.Cube => Box(Vector3.One),
-        PrimitiveShape.Sphere => Sphere(0.5f, 16, 10),
-        PrimitiveShape.Capsule => Capsule(0.5f, 2f, 16, 4),
-        PrimitiveShape.Cylinder => Cylinder(0.5f, 2f, 16),
-        PrimitiveShape.Cone => Cone(0.5f, 1f, 16),
+        PrimitiveShape.Sphere => Sphere(0.5f, 12, 8),
+        PrimitiveShape.Capsule => Capsule(0.5f, 2f, 12, 3),
+        PrimitiveShape.Cylinder => Cylinder(0.5f, 2f, 12),
+        PrimitiveShape.Cone => Cone(0.5f, 1f, 12),
         PrimitiveShape.Plane => Plane(1f, 1f),
-        PrimitiveShape.Torus => Torus(0.5f, 0.15f, 24, 8),
-        PrimitiveShape.Ring => Ring(0.4f, 0.5f, 40),
+        PrimitiveShape.Torus => Torus(0.5f, 0.15f, 16, 6),
+        PrimitiveShape.Ring => Ring(0.4f, 0.5f, 32),
         _ => throw new ArgumentOutOfRangeException(nameof(shape)),
     };
 
@@ -171,6 +171,12 @@ public static class Primitives
 
     private static Vector3 Around(Vector2 point, int step, int segments)
     {
+        if (MathF.Abs(point.X) < 1e-5f)
+        {
+            // A pole: one point, so the triangles that meet there with no area are left out.
+            return new Vector3(0f, point.Y, 0f);
+        }
+
         var angle = 2f * MathF.PI * (step % segments) / segments;
         return new Vector3(MathF.Cos(angle) * point.X, point.Y, MathF.Sin(angle) * point.X);
     }

@@ -5,7 +5,7 @@ namespace Tamsel.Platform;
 /// <summary>The world's light: one sun, an ambient fill, shadows and distance fog.</summary>
 public static class RenderSettings
 {
-    /// <summary>The direction the sunlight travels (from upper left behind the view).</summary>
+    /// <summary>The direction the sunlight travels: from upper left behind the play camera, so shadows fall right and ahead.</summary>
     public static Vector3 SunDirection { get; set; }
 
     public static Color SunColor { get; set; }
@@ -36,9 +36,9 @@ public static class RenderSettings
 
     internal static void Reset()
     {
-        SunDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.35f));
-        SunColor = new Color(1f, 0.96f, 0.88f);
-        SunIntensity = 1f;
+        SunDirection = Vector3.Normalize(new Vector3(0.4f, -1f, 0.35f));
+        SunColor = new Color(1f, 0.95f, 0.86f);
+        SunIntensity = 0.78f;
         AmbientColor = new Color(0.62f, 0.68f, 0.8f) * 0.45f;
         ShadowStrength = 0.75f;
         Shadows = true;

@@ -19,8 +19,7 @@ public sealed class UiDemo() : DemoScene("ui")
 
     public override void Build()
     {
-        var fallback = Font.Load(Resources.GetFilePath("fonts/DroidSansFallback-Subset.ttf"));
-        Font.Default = Font.Load(Resources.GetFilePath("fonts/Mplus1-ExtraBold.ttf"), fallback);
+        GameFonts.Apply();
 
         var canvasObject = new SceneObject("Menu Canvas");
         var canvas = canvasObject.AddComponent<Canvas>();
@@ -71,7 +70,7 @@ public sealed class UiDemo() : DemoScene("ui")
         Panel(coins, UiSprites.RoundedRect(50), new Color(0.07f, 0.1f, 0.2f, 0.55f));
         var coinIcon = Place(coins.AddChild("Coin Icon"), new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(10f, 0f), new Vector2(120f, 120f));
         coinIcon.SceneObject.AddComponent(new Image { Sprite = CoinSprite(), RaycastTarget = false });
-        Label(Place(coins.AddChild("Amount"), new Vector2(0f, 0f), new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(200f, 100f), new Vector2(1f, 1f)),
+        Label(Place(coins.AddChild("Amount"), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(92f, 0f), new Vector2(180f, 100f)),
             "1,250", 64f, Color.White, TextAnchor.MiddleLeft);
         var plus = Place(coins.AddChild("Add"), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(84f, 84f));
         Panel(plus, UiSprites.RoundedRect(42), Buy);
@@ -83,8 +82,8 @@ public sealed class UiDemo() : DemoScene("ui")
         var star = Place(level.AddChild("Star"), new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(4f, 4f), new Vector2(130f, 130f));
         star.SceneObject.AddComponent(new Image { Sprite = StarSprite(), RaycastTarget = false });
         Label(Stretch(star.AddChild("Number")), "7", 56f, Navy, TextAnchor.MiddleCenter);
-        Label(Place(level.AddChild("Caption"), Vector2.Zero, new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(200f, 100f), new Vector2(1f, 1f)),
-            "LEVEL", 52f, Color.White, TextAnchor.MiddleCenter);
+        Label(Place(level.AddChild("Caption"), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(230f, 100f)),
+            "LEVEL", 56f, Color.White, TextAnchor.MiddleCenter);
     }
 
     private static void BuildTitle(RectTransform root)
@@ -110,7 +109,7 @@ public sealed class UiDemo() : DemoScene("ui")
 
     private static void BuildRewards(RectTransform root)
     {
-        var panel = Place(root.AddChild("Rewards"), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 130f), new Vector2(980f, 620f));
+        var panel = Place(root.AddChild("Rewards"), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 50f), new Vector2(980f, 620f));
         var shadow = Place(panel.AddChild("Shadow"), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -14f), new Vector2(1040f, 680f));
         shadow.SceneObject.AddComponent(new Image { Sprite = UiSprites.SoftShadow(48, 24), Type = ImageType.Sliced, Color = new Color(0f, 0f, 0.1f, 0.45f), RaycastTarget = false });
         var body = Stretch(panel.AddChild("Body"));
@@ -171,7 +170,7 @@ public sealed class UiDemo() : DemoScene("ui")
         {
             var claimed = Stretch(card.AddChild("Claimed"));
             Panel(claimed, UiSprites.RoundedRect(36), new Color(0.1f, 0.14f, 0.25f, 0.55f));
-            Label(Stretch(claimed.AddChild("Check")), "✓ DONE", 44f, Color.White, TextAnchor.MiddleCenter);
+            Label(Stretch(claimed.AddChild("Check")), "DONE", 44f, Color.White, TextAnchor.MiddleCenter);
         }
     }
 
@@ -183,7 +182,7 @@ public sealed class UiDemo() : DemoScene("ui")
         var clicks = 0;
         play.OnClick.AddListener(() => hint.Content = "Let's go! (" + ++clicks + ")");
 
-        var upgrade = GameButton(root, "Upgrade", new Vector2(-250f, 190f), new Vector2(440f, 150f), new Color(0.62f, 0.64f, 0.68f, 1f), "UPGRADE", 56f);
+        var upgrade = GameButton(root, "Upgrade", new Vector2(-250f, 205f), new Vector2(440f, 150f), new Color(0.62f, 0.64f, 0.68f, 1f), "UPGRADE", 56f);
         upgrade.Interactable = false;
         var price = Place(upgrade.Transform.Find("Face")!.SceneObject.GetComponent<RectTransform>()!.AddChild("Price"),
             new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(300f, 50f));
@@ -191,7 +190,7 @@ public sealed class UiDemo() : DemoScene("ui")
         var text = upgrade.Transform.Find("Face/Label")!.SceneObject.GetComponent<RectTransform>()!;
         text.AnchoredPosition = new Vector2(0f, 16f);
 
-        GameButton(root, "Weapons", new Vector2(250f, 190f), new Vector2(440f, 150f), Color.FromHex("#4A90E2"), "WEAPONS", 56f);
+        GameButton(root, "Weapons", new Vector2(250f, 205f), new Vector2(440f, 150f), Color.FromHex("#4A90E2"), "WEAPONS", 56f);
     }
 
     private static Button GameButton(RectTransform root, string name, Vector2 position, Vector2 size, Color color, string caption, float textSize)
@@ -216,15 +215,15 @@ public sealed class UiDemo() : DemoScene("ui")
 
     private static void BuildToast(RectTransform root)
     {
-        var toast = Place(root.AddChild("Toast"), new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(560f, 84f));
+        var toast = Place(root.AddChild("Toast"), new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, 52f), new Vector2(560f, 80f));
         toast.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.9f;
         Panel(toast, UiSprites.RoundedRect(42), new Color(0.05f, 0.07f, 0.14f, 0.8f)).RaycastTarget = false;
         Label(Stretch(toast.AddChild("Message")), "游戏胜利 · Victory!", 40f, Color.White, TextAnchor.MiddleCenter);
     }
 
-    private static RectTransform Place(RectTransform rect, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size, Vector2? anchorMax = null)
+    private static RectTransform Place(RectTransform rect, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
     {
-        rect.SetAnchors(anchor, anchorMax ?? anchor);
+        rect.SetAnchors(anchor, anchor);
         rect.Pivot = pivot;
         rect.SizeDelta = size;
         rect.AnchoredPosition = position;

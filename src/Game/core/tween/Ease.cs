@@ -108,29 +108,7 @@ public static partial class Ease
     }
 
     /// <summary>The 32-bit name hash the game keys names by (save objects, particles, easing curves).</summary>
-    public static int StringHash(string? name)
-    {
-        unchecked
-        {
-            var h1 = 5381;
-            var h2 = 5381;
-            if (name != null)
-            {
-                for (var i = 0; i < name.Length && name[i] != '\0'; i += 2)
-                {
-                    h1 = (h1 * 33) ^ name[i];
-                    if (i + 1 >= name.Length || name[i + 1] == '\0')
-                    {
-                        break;
-                    }
-
-                    h2 = (h2 * 33) ^ name[i + 1];
-                }
-            }
-
-            return h1 + h2 * 1566083941;
-        }
-    }
+    public static int StringHash(string? name) => Tamsel.StringHash.Of(name);
 
     private static CustomEasingFunction? FindCustom(int nameHash) =>
         customEasingFunctionsLink.TryGetValue(nameHash, out var index) ? customEasingFunctions[index] : null;

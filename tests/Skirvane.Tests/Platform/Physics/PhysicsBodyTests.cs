@@ -50,7 +50,7 @@ public sealed class PhysicsBodyTests : EngineTest
 
     public static TheoryData<string, float> Drops => new()
     {
-        // shape, resting height of its centre
+        // shape, resting height of its center
         { "ball", 0.5f },
         { "turned box", 0.5f },
         { "capsule lying", 0.4f },

@@ -120,6 +120,30 @@ public sealed class PhysicsQueryTests : EngineTest
     }
 
     [Fact]
+    public void BadSizesAndPositionsAreLeftOutWithALogLine()
+    {
+        var lost = Sphere("lost", Vector3.Zero, 1f, trigger: true);
+        Kinematic(lost);
+        var target = Sphere("target", new Vector3(0f, 0f, 5f), 1f);
+        target.Radius = -2f;
+        Assert.Equal(0f, target.Radius);
+        target.Radius = 1f;
+
+        lost.Transform.Position = new Vector3(float.NaN, 0f, 0f);
+        Engine.Step(GameTime.FIXED_DELTA_TIME);
+
+        Assert.True(PhysicsApi.Raycast(new Vector3(0f, 0f, -5f), Vectors.Forward, out var hit, 100f));
+        Assert.Same(target, hit.Collider);
+        Assert.Empty(PhysicsApi.OverlapSphere(new Vector3(0f, 0f, 0f), 1f));
+        Assert.True(WasLogged("the radius of target (SphereCollider) must be zero or positive"));
+        Assert.True(WasLogged("lost (SphereCollider) has a non-finite position"));
+
+        lost.Transform.Position = new Vector3(0f, 0f, 4f);
+        Engine.Step(GameTime.FIXED_DELTA_TIME);
+        Assert.Single(PhysicsApi.OverlapSphere(new Vector3(0f, 0f, 3f), 0.5f));
+    }
+
+    [Fact]
     public void OverlapSphereFindsTouchingColliders()
     {
         var inside = Sphere("inside", new Vector3(1f, 0f, 0f), 0.5f, layer: Layers.ENEMY);

@@ -1,12 +1,13 @@
 using System.Numerics;
+using Tamsel;
 using Tamsel.Platform;
 
 namespace Skirvane.Tests.Platform.UI;
 
 public sealed class GraphicTests : EngineTest
 {
-    private static readonly Font Chinese = Font.Load(Resources.GetFilePath("fonts/DroidSansFallback-Subset.ttf"));
-    private static readonly Font Latin = Font.Load(Resources.GetFilePath("fonts/Mplus1-ExtraBold.ttf"), Chinese);
+    private static readonly Font Chinese = Font.Load(Resources.GetFilePath(GameFonts.FALLBACK_FONT));
+    private static readonly Font Latin = Font.Load(Resources.GetFilePath(GameFonts.MAIN_FONT), Chinese);
 
     private readonly RectTransform root = UiKit.Canvas().RectTransform;
 

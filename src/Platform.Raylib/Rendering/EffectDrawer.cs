@@ -1,0 +1,194 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Tamsel.Platform.Raylib;
+
+/// <summary>Particles as camera-facing soft dots, trails and lines as ribbons turned toward the camera.</summary>
+internal sealed class EffectDrawer
+{
+    private readonly Texture2D dot;
+
+    public EffectDrawer()
+    {
+        var image = GenImageGradientRadial(64, 64, 0.1f, RlColor.White, new RlColor(255, 255, 255, 0));
+        dot = LoadTextureFromImage(image);
+        UnloadImage(image);
+        SetTextureFilter(dot, TextureFilter.Bilinear);
+    }
+
+    public void Draw(Camera camera)
+    {
+        var eye = camera.Transform.Position;
+        var right = camera.Transform.Right;
+        var up = camera.Transform.Up;
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        foreach (var line in RenderRegistry.Lines)
+        {
+            if (line.IsVisibleFrom(camera))
+            {
+                DrawLine(line, eye);
+            }
+        }
+
+        foreach (var trail in RenderRegistry.Trails)
+        {
+            if (trail.IsVisibleFrom(camera))
+            {
+                DrawTrail(trail, eye);
+            }
+        }
+
+        foreach (var emitter in RenderRegistry.Emitters)
+        {
+            if (emitter.IsVisibleFrom(camera))
+            {
+                DrawParticles(emitter, right, up);
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        EndBlendMode();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Unload() => UnloadTexture(dot);
+
+    private void DrawParticles(ParticleEmitter emitter, Vector3 right, Vector3 up)
+    {
+        var material = emitter.SharedMaterial ?? ParticleEmitter.DefaultMaterial;
+        var tint = Tint(emitter, material);
+        Begin(material.BlendMode);
+        Rlgl.SetTexture(dot.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        var local = emitter.SimulationSpace == SimulationSpace.Local;
+        var toWorld = emitter.Transform.LocalToWorldMatrix;
+        var colours = emitter.ColorOverLifetime;
+        var sizes = emitter.SizeOverLifetime;
+        foreach (ref readonly var p in emitter.Particles)
+        {
+            var life = p.Age / p.Lifetime;
+            var color = p.Color * tint;
+            if (colours != null)
+            {
+                color *= colours.Evaluate(life);
+            }
+
+            var half = p.Size * 0.5f * (sizes?.Evaluate(life) ?? 1f);
+            var centre = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
+            var r = right * half;
+            var u = up * half;
+            Rlgl.Color4ub(Byte(color.r), Byte(color.g), Byte(color.b), Byte(color.a));
+            Vertex(centre - r - u, 0f, 1f);
+            Vertex(centre + r - u, 1f, 1f);
+            Vertex(centre + r + u, 1f, 0f);
+            Vertex(centre - r + u, 0f, 0f);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void DrawTrail(TrailRenderer trail, Vector3 eye)
+    {
+        var material = trail.SharedMaterial ?? ParticleEmitter.DefaultMaterial;
+        var tint = Tint(trail, material);
+        var now = GameTime.Time;
+        var count = trail.PositionCount;
+        var head = trail.Transform.Position;
+        var points = count + (count > 0 && trail.GetPosition(count - 1) == head ? 0 : 1);
+        if (points < 2)
+        {
+            return;
+        }
+
+        Begin(material.BlendMode);
+        Rlgl.Begin(DrawMode.Quads);
+        Vector3 previous = default, previousSide = default;
+        Color previousColor = default;
+        for (var i = 0; i < points; i++)
+        {
+            // Oldest point first; the head (the object's place now) last.
+            var position = i < count ? trail.GetPosition(i) : head;
+            var age = i < count ? GameMath.Clamp01((now - trail.GetTime(i)) / MathF.Max(trail.Time, 0.0001f)) : 0f;
+            var next = i + 1 < points ? (i + 1 < count ? trail.GetPosition(i + 1) : head) : position;
+            var before = i > 0 ? previous : position;
+            var side = Side(next - before, position, eye) * (GameMath.LerpUnclamped(trail.StartWidth, trail.EndWidth, age) * 0.5f);
+            var color = trail.ColorGradient.Evaluate(age) * tint;
+            if (i > 0)
+            {
+                Quad(previous, previousSide, previousColor, position, side, color);
+            }
+
+            previous = position;
+            previousSide = side;
+            previousColor = color;
+        }
+
+        Rlgl.End();
+    }
+
+    private static void DrawLine(LineRenderer line, Vector3 eye)
+    {
+        var material = line.SharedMaterial ?? ParticleEmitter.DefaultMaterial;
+        var tint = Tint(line, material);
+        var count = line.PositionCount;
+        var segments = line.Loop ? count : count - 1;
+        Begin(material.BlendMode);
+        Rlgl.Begin(DrawMode.Quads);
+        for (var s = 0; s < segments; s++)
+        {
+            var a = line.GetWorldPosition(s);
+            var b = line.GetWorldPosition((s + 1) % count);
+            var t0 = (float)s / segments;
+            var t1 = (float)(s + 1) / segments;
+            var along = b - a;
+            var sideA = Side(along, a, eye) * (GameMath.LerpUnclamped(line.StartWidth, line.EndWidth, t0) * 0.5f);
+            var sideB = Side(along, b, eye) * (GameMath.LerpUnclamped(line.StartWidth, line.EndWidth, t1) * 0.5f);
+            Quad(a, sideA, Color.LerpUnclamped(line.StartColor, line.EndColor, t0) * tint, b, sideB, Color.LerpUnclamped(line.StartColor, line.EndColor, t1) * tint);
+        }
+
+        Rlgl.End();
+    }
+
+    /// <summary>The material's colour and alpha with the renderer's own values on top.</summary>
+    private static Color Tint(Renderer renderer, Material material)
+    {
+        var color = renderer.Block.TryGet(Shader.BaseColor, out var c) ? Color.FromVector4(c) : material.Color;
+        color.a *= renderer.Block.TryGet(Shader.Alpha, out var alpha) ? alpha.X : material.GetFloat(Shader.Alpha);
+        return color;
+    }
+
+    private static void Begin(BlendMode mode)
+    {
+        Rlgl.DrawRenderBatchActive();
+        BeginBlendMode(mode == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+    }
+
+    private static Vector3 Side(Vector3 along, Vector3 at, Vector3 eye)
+    {
+        var side = Vector3.Cross(along, eye - at);
+        return side.LengthSquared() < 1e-10f ? Vector3.Zero : Vector3.Normalize(side);
+    }
+
+    private static void Quad(Vector3 a, Vector3 sideA, Color colorA, Vector3 b, Vector3 sideB, Color colorB)
+    {
+        Rlgl.Color4ub(Byte(colorA.r), Byte(colorA.g), Byte(colorA.b), Byte(colorA.a));
+        Vertex(a - sideA, 0f, 0f);
+        Vertex(a + sideA, 0f, 1f);
+        Rlgl.Color4ub(Byte(colorB.r), Byte(colorB.g), Byte(colorB.b), Byte(colorB.a));
+        Vertex(b + sideB, 1f, 1f);
+        Vertex(b - sideB, 1f, 0f);
+    }
+
+    private static void Vertex(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    private static byte Byte(float channel) => (byte)(GameMath.Clamp01(channel) * 255f + 0.5f);
+}

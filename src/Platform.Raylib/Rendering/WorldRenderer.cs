@@ -1,0 +1,277 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Tamsel.Platform.Raylib;
+
+/// <summary>
+/// Draws the 3D world from the main camera: the sun's shadow map, opaque meshes, see-through meshes from back to
+/// front, then particles, trails and lines. The world's axes look left-handed on screen (+x right of a camera
+/// looking along +z), so the view mirrors z for OpenGL and the faces that OpenGL calls front are the culled ones.
+/// </summary>
+internal sealed class WorldRenderer : RaylibModule
+{
+    private const int SHADOW_MAP_SIZE = 2048;
+    private const int CULL_FACE_FRONT = 0;
+    private const int CULL_FACE_BACK = 1;
+
+    private static readonly Comparison<(MeshRenderer Renderer, float Distance)> farthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+
+    private readonly List<MeshRenderer> opaque = [];
+    private readonly List<(MeshRenderer Renderer, float Distance)> seeThrough = [];
+    private readonly List<MeshRenderer> casters = [];
+    private readonly GpuMeshes meshes = new();
+    private readonly Dictionary<Surface, int> batchOfSurface = [];
+    private readonly List<(Surface Surface, GeometryBatch Batch)> batches = [];
+    private readonly GeometryBatch casterBatch = new();
+    private int batchesInUse;
+    private LitShader? lit;
+    private ShadowMap? shadows;
+    private EffectDrawer? effects;
+    private bool viewportReported;
+
+    public override int Order => 0;
+
+    public override void Open()
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "Shaders");
+        lit = new LitShader(folder);
+        if (!lit.IsValid)
+        {
+            Log.Error("[Rendering]: the world shader in " + folder + " did not compile; the world is not drawn");
+        }
+
+        shadows = new ShadowMap(folder, SHADOW_MAP_SIZE);
+        if (!shadows.IsValid)
+        {
+            Log.Warning("[Rendering]: no shadow map on this device; drawing without shadows");
+        }
+
+        effects = new EffectDrawer();
+    }
+
+    public override void Draw()
+    {
+        meshes.BeginFrame();
+        var camera = Camera.Main;
+        if (camera == null || lit == null || !lit.IsValid)
+        {
+            return;
+        }
+
+        if (!camera.HasViewport)
+        {
+            if (!viewportReported)
+            {
+                viewportReported = true;
+                Log.Error("[Rendering]: camera " + camera.Name + " has a viewport without area (" + camera.ViewportRect + "); nothing drawn");
+            }
+
+            return;
+        }
+
+        viewportReported = false;
+        Collect(camera);
+        var useShadows = RenderSettings.Shadows && shadows!.IsValid;
+        if (useShadows)
+        {
+            shadows!.Fit(camera);
+            casterBatch.Clear();
+            foreach (var caster in casters)
+            {
+                var (positions, normals) = meshes.Flat(caster.Mesh!);
+                casterBatch.Add(positions, normals, caster.Transform.LocalToWorldMatrix);
+            }
+
+            shadows.Render(casterBatch);
+        }
+
+        var pixels = camera.PixelRect;
+        var (x, y, w, h) = ((int)pixels.x, (int)pixels.y, (int)pixels.width, (int)pixels.height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, y, w, h);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        var background = camera.BackgroundColor;
+        Rlgl.ClearColor(Byte(background.r), Byte(background.g), Byte(background.b), 255);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.DisableScissorTest();
+
+        BeginWorld(camera);
+        lit.SetFrame(camera.Transform.Position, useShadows, shadows!.LightViewProjection, 1f / shadows.Size);
+        Rlgl.ActiveTextureSlot(LitShader.SHADOW_MAP_SLOT);
+        Rlgl.EnableTexture(shadows.DepthTexture);
+        Rlgl.ActiveTextureSlot(0);
+
+        DrawOpaque();
+
+        Rlgl.DisableDepthMask();
+        foreach (var (renderer, _) in seeThrough)
+        {
+            DrawRenderer(renderer);
+        }
+
+        EndBlendMode();
+        Rlgl.EnableDepthMask();
+        Rlgl.ActiveTextureSlot(LitShader.SHADOW_MAP_SLOT);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+
+        effects!.Draw(camera);
+        EndWorld();
+    }
+
+    public override void Close()
+    {
+        foreach (var (_, batch) in batches)
+        {
+            batch.Unload();
+        }
+
+        casterBatch.Unload();
+        meshes.Clear();
+        effects?.Unload();
+        shadows?.Unload();
+        lit?.Unload();
+    }
+
+    private void Collect(Camera camera)
+    {
+        opaque.Clear();
+        seeThrough.Clear();
+        casters.Clear();
+        var eye = camera.Transform.Position;
+        foreach (var renderer in RenderRegistry.Meshes)
+        {
+            if (!renderer.HasContent)
+            {
+                continue;
+            }
+
+            if (renderer.CastShadows && renderer.SharedMaterial!.BlendMode == BlendMode.Opaque)
+            {
+                casters.Add(renderer);
+            }
+
+            if (!Layers.Contains(camera.CullingMask, renderer.SceneObject.Layer) || !camera.IsInView(renderer.Bounds))
+            {
+                continue;
+            }
+
+            if (renderer.SharedMaterial!.BlendMode == BlendMode.Opaque)
+            {
+                opaque.Add(renderer);
+            }
+            else
+            {
+                seeThrough.Add((renderer, Vector3.DistanceSquared(eye, renderer.Bounds.Center)));
+            }
+        }
+
+        seeThrough.Sort(farthestFirst);
+    }
+
+    /// <summary>Opaque objects of one surface are drawn together, in world space.</summary>
+    private void DrawOpaque()
+    {
+        batchOfSurface.Clear();
+        batchesInUse = 0;
+        foreach (var renderer in opaque)
+        {
+            var surface = Surface.Of(renderer, renderer.SharedMaterial!);
+            if (!batchOfSurface.TryGetValue(surface, out var index))
+            {
+                index = batchesInUse++;
+                if (index == batches.Count)
+                {
+                    batches.Add((surface, new GeometryBatch()));
+                }
+
+                batches[index] = (surface, batches[index].Batch);
+                batches[index].Batch.Clear();
+                batchOfSurface[surface] = index;
+            }
+
+            var (positions, normals) = meshes.Flat(renderer.Mesh!);
+            batches[index].Batch.Add(positions, normals, renderer.Transform.LocalToWorldMatrix);
+        }
+
+        for (var i = 0; i < batchesInUse; i++)
+        {
+            var (surface, batch) = batches[i];
+            if (surface.DoubleSided)
+            {
+                Rlgl.DisableBackfaceCulling();
+            }
+
+            lit!.SetSurface(surface);
+            batch.Draw(lit.Material);
+            if (surface.DoubleSided)
+            {
+                Rlgl.EnableBackfaceCulling();
+            }
+        }
+    }
+
+    /// <summary>A see-through object, on its own so the back-to-front order holds.</summary>
+    private void DrawRenderer(MeshRenderer renderer)
+    {
+        var material = renderer.SharedMaterial!;
+        var surface = Surface.Of(renderer, material);
+        var model = renderer.Transform.LocalToWorldMatrix;
+        if (surface.Blend != BlendMode.Opaque)
+        {
+            BeginBlendMode(surface.Blend == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+        }
+
+        // A mirrored object turns its faces over; two-sided surfaces show both.
+        var mirrored = model.GetDeterminant() < 0f;
+        if (surface.DoubleSided)
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+        else if (mirrored)
+        {
+            Rlgl.SetCullFace(CULL_FACE_BACK);
+        }
+
+        lit!.SetSurface(surface);
+        DrawMesh(meshes.Get(renderer.Mesh!), lit.Material, Matrix4x4.Transpose(model));
+
+        if (surface.DoubleSided)
+        {
+            Rlgl.EnableBackfaceCulling();
+        }
+        else if (mirrored)
+        {
+            Rlgl.SetCullFace(CULL_FACE_FRONT);
+        }
+    }
+
+    private static void BeginWorld(Camera camera)
+    {
+        // Camera space (x right, y up, z forward) to OpenGL eye space (z toward the viewer): mirror z.
+        var view = camera.WorldToCameraMatrix * Matrix4x4.CreateScale(1f, 1f, -1f);
+        var projection = Raymath.MatrixPerspective(camera.FieldOfView * GameMath.Deg2Rad, camera.Aspect, camera.NearClip, camera.FarClip);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(projection);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CULL_FACE_FRONT);
+    }
+
+    private static void EndWorld()
+    {
+        Rlgl.SetCullFace(CULL_FACE_BACK);
+        EndMode3D();
+        Rlgl.Viewport(0, 0, GetRenderWidth(), GetRenderHeight());
+    }
+
+    private static byte Byte(float channel) => (byte)(GameMath.Clamp01(channel) * 255f + 0.5f);
+}

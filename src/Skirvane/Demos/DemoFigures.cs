@@ -1,0 +1,115 @@
+using System.Numerics;
+using Tamsel.Platform;
+
+namespace Tamsel.Skirvane.App;
+
+/// <summary>The demonstration's figures: capsule bodies with a head, eyes, arms, legs and a gun, animated by clips.</summary>
+internal static class DemoFigures
+{
+    private static readonly Color skin = Color.FromHex("#F2C49B");
+    private static readonly Color eyes = Color.FromHex("#1E2A47");
+
+    private static AnimationController? controller;
+
+    /// <summary>Idle and Run on the base layer, switched by the bool "IsRunning"; "Speed" scales the run.</summary>
+    public static AnimationController Controller => controller ??= BuildController();
+
+    public static Animator Figure(string name, Vector3 position, Color body, Color limbs, float scale = 1f)
+    {
+        var root = new SceneObject(name);
+        root.Transform.Position = position;
+        root.Transform.LocalScale = new Vector3(scale);
+        var bodyMaterial = new Material(name + " Body", body);
+        var limbMaterial = new Material(name + " Limbs", limbs);
+        var t = root.Transform;
+
+        var hips = new SceneObject("Hips", t).Transform;
+        hips.LocalPosition = new Vector3(0f, 0.62f, 0f);
+        DemoRoom.Part("Torso", hips, PrimitiveShape.Capsule, new Vector3(0f, 0.42f, 0f), new Vector3(0.72f, 0.5f, 0.6f), bodyMaterial);
+        DemoRoom.Part("Head", hips, PrimitiveShape.Sphere, new Vector3(0f, 1.22f, 0f), new Vector3(0.62f), new Material(name + " Skin", skin));
+        var eyeMaterial = new Material(name + " Eyes", eyes);
+        DemoRoom.Part("Left Eye", hips, PrimitiveShape.Cube, new Vector3(-0.12f, 1.28f, 0.28f), new Vector3(0.08f, 0.11f, 0.05f), eyeMaterial, castShadows: false);
+        DemoRoom.Part("Right Eye", hips, PrimitiveShape.Cube, new Vector3(0.12f, 1.28f, 0.28f), new Vector3(0.08f, 0.11f, 0.05f), eyeMaterial, castShadows: false);
+
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = Controller;
+        animator.Bind(hips, "Hips");
+        foreach (var (side, x) in new[] { ("Left", -1f), ("Right", 1f) })
+        {
+            var leg = new SceneObject(side + " Leg", t).Transform;
+            leg.LocalPosition = new Vector3(0.17f * x, 0.62f, 0f);
+            DemoRoom.Part("Leg", leg, PrimitiveShape.Capsule, new Vector3(0f, -0.3f, 0f), new Vector3(0.24f, 0.32f, 0.24f), limbMaterial);
+            animator.Bind(leg, side + "Leg");
+
+            var arm = new SceneObject(side + " Arm", hips).Transform;
+            arm.LocalPosition = new Vector3(0.44f * x, 0.72f, 0f);
+            arm.LocalRotation = Quaternions.Euler(-75f, 0f, 0f);
+            DemoRoom.Part("Arm", arm, PrimitiveShape.Capsule, new Vector3(0f, -0.28f, 0f), new Vector3(0.2f, 0.3f, 0.2f), bodyMaterial);
+            animator.Bind(arm, side + "Arm");
+        }
+
+        DemoRoom.Part("Gun", hips, PrimitiveShape.Cube, new Vector3(0f, 0.62f, 0.62f), new Vector3(0.18f, 0.2f, 0.75f), new Material(name + " Gun", Color.FromHex("#3A3F4B")));
+        return animator;
+    }
+
+    private static AnimationController BuildController()
+    {
+        const float RUN = 0.56f;
+        var run = new AnimationClip("Run", RUN, loop: true)
+            .SetCurve("LeftLeg", PoseProperty.RotationX, Swing(RUN, 38f, 0f))
+            .SetCurve("RightLeg", PoseProperty.RotationX, Swing(RUN, -38f, 0f))
+            .SetCurve("LeftArm", PoseProperty.RotationX, Swing(RUN, -8f, 0f))
+            .SetCurve("RightArm", PoseProperty.RotationX, Swing(RUN, 8f, 0f))
+            .SetCurve("Hips", PoseProperty.PositionY, Swing(RUN / 2f, 0.06f, 0.03f, RUN))
+            .SetCurve("Hips", PoseProperty.RotationX, AnimationCurve.Constant(8f))
+            .SetCurve("Hips", PoseProperty.RotationY, Swing(RUN, 6f, 0f));
+        var idle = new AnimationClip("Idle", 1.6f, loop: true)
+            .SetCurve("Hips", PoseProperty.PositionY, Swing(1.6f, 0.03f, 0f))
+            .SetCurve("Hips", PoseProperty.Scale, Swing(1.6f, 0.02f, 0f));
+
+        var result = new AnimationController("Demo Figure");
+        result.AddParameter("IsRunning", AnimatorParameterType.Bool);
+        result.AddParameter("Speed", AnimatorParameterType.Float, 1f);
+        var layer = result.AddLayer("Base");
+        var idleState = layer.AddState("Idle", idle);
+        var runState = layer.AddState("Run", run);
+        runState.SpeedParameter = "Speed";
+        idleState.AddTransition(runState, 0.15f).When("IsRunning", AnimatorConditionMode.If);
+        runState.AddTransition(idleState, 0.2f).When("IsRunning", AnimatorConditionMode.IfNot);
+        return result;
+    }
+
+    /// <summary>A smooth back-and-forth over <paramref name="period"/>: offset + amplitude × sin, repeated to fill <paramref name="length"/>.</summary>
+    private static AnimationCurve Swing(float period, float amplitude, float offset, float length = 0f)
+    {
+        length = MathF.Max(length, period);
+        var points = new List<(float, float)>();
+        for (var t = 0f; t <= length + 1e-4f; t += period / 8f)
+        {
+            points.Add((t, offset + amplitude * MathF.Sin(t / period * MathF.Tau)));
+        }
+
+        return AnimationCurve.Smooth(true, [.. points]);
+    }
+}
+
+/// <summary>Pulses the shake of a virtual camera's noise every few seconds, the way hits shake the play camera.</summary>
+internal sealed class ShakePulse : Behaviour
+{
+    public CameraNoise? Noise;
+    public float Every = 2f;
+    public float Gain = 1.6f;
+    private float clock;
+
+    protected override void OnUpdate()
+    {
+        if (Noise == null)
+        {
+            return;
+        }
+
+        clock += GameTime.DeltaTime;
+        var phase = clock % Every;
+        Noise.AmplitudeGain = phase < 0.35f ? Gain * (1f - phase / 0.35f) : 0f;
+    }
+}

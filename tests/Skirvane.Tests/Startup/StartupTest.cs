@@ -1,0 +1,43 @@
+using Tamsel;
+using Tamsel.Platform;
+
+namespace Skirvane.Tests.Startup;
+
+/// <summary>An engine test that also starts the save, the loading and the start-up statics afresh.</summary>
+public abstract class StartupTest : EngineTest
+{
+    protected StartupTest()
+    {
+        ResetGameState();
+    }
+
+    protected static string SavePath => Serializer.GetPath(SaveController.SAVE_FILE_NAME);
+
+    public override void Dispose()
+    {
+        ResetGameState();
+        base.Dispose();
+    }
+
+    /// <summary>Saves the record and waits until the file is written.</summary>
+    protected static void ForceSaveAndWait()
+    {
+        SaveController.ForceSave();
+        SaveController.WaitForWrites();
+    }
+
+    /// <summary>A fresh run: the statics of the last one are gone and the save is loaded again from the file.</summary>
+    protected static void Restart()
+    {
+        SaveController.Reset();
+        SaveController.Initialise(false, false);
+    }
+
+    private static void ResetGameState()
+    {
+        SaveController.Reset();
+        GameLoading.Reset();
+        Initialiser.Reset();
+        PrefsSettings.Reset();
+    }
+}
