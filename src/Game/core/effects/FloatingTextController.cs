@@ -69,7 +69,7 @@ public sealed class FloatingTextController : Behaviour
         }
     }
 
-    public static int GetHash(string styleName) => Ease.StringHash(styleName);
+    public static int GetHash(string styleName) => StringHash.Of(styleName);
 
     public static FloatingTextBaseBehaviour? SpawnFloatingText(string styleName, string text, Vector3 position, Quaternion rotation, float scale) =>
         SpawnFloatingText(GetHash(styleName), text, position, rotation, scale);

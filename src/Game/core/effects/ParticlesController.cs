@@ -81,7 +81,7 @@ public sealed class ParticlesController : Behaviour
         return null;
     }
 
-    public static int GetHash(string particleName) => Ease.StringHash(particleName);
+    public static int GetHash(string particleName) => StringHash.Of(particleName);
 
     public static ParticleCase ActivateParticle(Particle particle)
     {
