@@ -7,6 +7,7 @@ public sealed class GameScene() : SceneDefinition("Game")
 {
     public override void Build()
     {
+        Skirvane.GamePreview.Build();
         new SceneObject("[Game]").AddComponent<GameSceneHandOver>();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tamsel.Platform;
+using Tamsel.Skirvane;
 
 namespace Tamsel.Skirvane.App;
 
@@ -16,32 +17,32 @@ public sealed class RenderBenchDemo() : DemoScene("render-bench")
 
     public override void Build()
     {
-        var room = DemoRoom.Build();
+        var room = PreviewRoom.Build();
         var focus = new SceneObject("Camera Focus");
         var sweep = focus.AddComponent<Circler>();
         sweep.Centre = new Vector3(0f, 0f, 5f);
         sweep.Radius = 2f;
         sweep.DegreesPerSecond = 40f;
         var shake = new SceneObject("Shake").AddComponent<ShakePulse>();
-        shake.Noise = DemoRoom.PlayCamera(focus.Transform).Noise;
+        shake.Noise = PreviewRoom.PlayCamera(focus.Transform).Noise;
 
-        var player = DemoFigures.Figure("Player", new Vector3(0f, 0f, 3f), DemoRoom.PlayerBlue, Color.FromHex("#24406E"));
+        var player = PreviewFigures.Figure("Player", new Vector3(0f, 0f, 3f), PreviewRoom.PlayerBlue, Color.FromHex("#24406E"));
         player.SetBool("IsRunning", true);
         var run = player.SceneObject.AddComponent<Circler>();
         run.Centre = new Vector3(0f, 0f, 3f);
         run.DegreesPerSecond = 70f;
         for (var i = 0; i < 4; i++)
         {
-            DemoFigures.Figure("Enemy " + i, new Vector3(-4.5f + i * 3f, 0f, 9f), i % 2 == 0 ? DemoRoom.PistolRed : DemoRoom.RifleGreen, Color.FromHex("#3A3A3A"));
+            PreviewFigures.Figure("Enemy " + i, new Vector3(-4.5f + i * 3f, 0f, 9f), i % 2 == 0 ? PreviewRoom.PistolRed : PreviewRoom.RifleGreen, Color.FromHex("#3A3A3A"));
         }
 
         // The particle emitters are not mesh renderers; the braziers' fire comes on top of the 1,000.
-        var stone = new Material("Stone", DemoRoom.Stone);
+        var stone = new Material("Stone", PreviewRoom.Stone);
         for (var i = 0; RenderRegistry.MeshRenderers.Count < RENDERERS; i++)
         {
             var x = -5f + (i % 6) * 2f;
             var z = -6f + (i / 6) * 2.2f;
-            DemoRoom.Part("Crate", room, PrimitiveShape.Cube, new Vector3(x, 0.3f, z), new Vector3(0.6f, 0.6f, 0.6f), stone);
+            PreviewRoom.Part("Crate", room, PrimitiveShape.Cube, new Vector3(x, 0.3f, z), new Vector3(0.6f, 0.6f, 0.6f), stone);
         }
 
         for (var i = 0; i < EMITTERS; i++)
@@ -61,7 +62,7 @@ public sealed class RenderBenchDemo() : DemoScene("render-bench")
 
         for (var i = 0; i < TRAILS; i++)
         {
-            var trail = DemoRoom.Orb(room, new Vector3(0f, 0.8f + (i % 4) * 0.4f, 5f), 1.5f + i * 0.2f, (i % 2 == 0 ? 1f : -1f) * (80f + i * 5f), Color.FromHex("#FFF1A8"));
+            var trail = PreviewRoom.Orb(room, new Vector3(0f, 0.8f + (i % 4) * 0.4f, 5f), 1.5f + i * 0.2f, (i % 2 == 0 ? 1f : -1f) * (80f + i * 5f), Color.FromHex("#FFF1A8"));
             trail.GetComponent<Circler>()!.Angle = i * 37f;
         }
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tamsel.Platform;
+using Tamsel.Skirvane;
 
 namespace Tamsel.Skirvane.App;
 
@@ -16,27 +17,27 @@ public sealed class RoomDemo() : DemoScene("room")
 
     public override void Build()
     {
-        var room = DemoRoom.Build();
+        var room = PreviewRoom.Build();
         var focus = new SceneObject("Camera Focus").Transform;
         focus.Position = Focus;
-        var virtualCamera = DemoRoom.PlayCamera(focus);
+        var virtualCamera = PreviewRoom.PlayCamera(focus);
         var shake = new SceneObject("Shake").AddComponent<ShakePulse>();
         shake.Noise = virtualCamera.Noise;
 
-        var player = DemoFigures.Figure("Player", Focus, DemoRoom.PlayerBlue, Color.FromHex("#24406E"));
+        var player = PreviewFigures.Figure("Player", Focus, PreviewRoom.PlayerBlue, Color.FromHex("#24406E"));
         player.SetBool("IsRunning", true);
         var run = player.SceneObject.AddComponent<Circler>();
         run.Centre = Focus + new Vector3(0f, 0f, -1f);
         run.Radius = 2.2f;
         run.DegreesPerSecond = 70f;
 
-        var pistol = DemoFigures.Figure("Pistol Enemy", Focus + new Vector3(ENEMY_SIDE, 0f, 1f), DemoRoom.PistolRed, Color.FromHex("#6E2A28"));
+        var pistol = PreviewFigures.Figure("Pistol Enemy", Focus + new Vector3(ENEMY_SIDE, 0f, 1f), PreviewRoom.PistolRed, Color.FromHex("#6E2A28"));
         pistol.Transform.Rotation = Quaternions.LookRotation(-Vectors.Right, Vectors.Up);
-        var rifle = DemoFigures.Figure("Rifle Enemy", Focus + new Vector3(-ENEMY_SIDE, 0f, 1f), DemoRoom.RifleGreen, Color.FromHex("#3A4E14"));
+        var rifle = PreviewFigures.Figure("Rifle Enemy", Focus + new Vector3(-ENEMY_SIDE, 0f, 1f), PreviewRoom.RifleGreen, Color.FromHex("#3A4E14"));
         rifle.Transform.Rotation = Quaternions.LookRotation(Vectors.Right, Vectors.Up);
 
         Sparks(pistol.Transform);
-        DemoRoom.Orb(room, Focus + new Vector3(0f, 1.2f, 1f), 2.8f, 110f, Color.FromHex("#FFF1A8"));
+        PreviewRoom.Orb(room, Focus + new Vector3(0f, 1.2f, 1f), 2.8f, 110f, Color.FromHex("#FFF1A8"));
     }
 
     /// <summary>Hit sparks bursting off <paramref name="target"/> now and then.</summary>

@@ -1,14 +1,14 @@
 using System.Numerics;
 using Tamsel.Platform;
 
-namespace Tamsel.Skirvane.App;
+namespace Tamsel.Skirvane;
 
 /// <summary>
 /// Builds a lit room of the first world for the rendering demonstrations: sandstone ground with faint tiles,
 /// terracotta walls, stone obstacles with darker tops, a running player, two enemies, fire, sparks, a glowing
 /// orb with a trail and the play camera with a shake.
 /// </summary>
-internal static class DemoRoom
+public static class PreviewRoom
 {
     public const float HALF_WIDTH = 6f;
     public const float NEAR_Z = -8f;
@@ -156,7 +156,7 @@ internal static class DemoRoom
 }
 
 /// <summary>Moves its object around a circle, facing the way it goes.</summary>
-internal sealed class Circler : Behaviour
+public sealed class Circler : Behaviour
 {
     public Vector3 Centre;
     public float Radius = 3f;

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Tamsel.Platform;
 
-namespace Tamsel.Skirvane.App;
+namespace Tamsel.Skirvane;
 
 /// <summary>The demonstration's figures: capsule bodies with a head, eyes, arms, legs and a gun, animated by clips.</summary>
-internal static class DemoFigures
+public static class PreviewFigures
 {
     private static readonly Color skin = Color.FromHex("#F2C49B");
     private static readonly Color eyes = Color.FromHex("#1E2A47");
@@ -25,11 +25,11 @@ internal static class DemoFigures
 
         var hips = new SceneObject("Hips", t).Transform;
         hips.LocalPosition = new Vector3(0f, 0.62f, 0f);
-        DemoRoom.Part("Torso", hips, PrimitiveShape.Capsule, new Vector3(0f, 0.42f, 0f), new Vector3(0.72f, 0.5f, 0.6f), bodyMaterial);
-        DemoRoom.Part("Head", hips, PrimitiveShape.Sphere, new Vector3(0f, 1.22f, 0f), new Vector3(0.62f), new Material(name + " Skin", skin));
+        PreviewRoom.Part("Torso", hips, PrimitiveShape.Capsule, new Vector3(0f, 0.42f, 0f), new Vector3(0.72f, 0.5f, 0.6f), bodyMaterial);
+        PreviewRoom.Part("Head", hips, PrimitiveShape.Sphere, new Vector3(0f, 1.22f, 0f), new Vector3(0.62f), new Material(name + " Skin", skin));
         var eyeMaterial = new Material(name + " Eyes", eyes);
-        DemoRoom.Part("Left Eye", hips, PrimitiveShape.Cube, new Vector3(-0.12f, 1.28f, 0.28f), new Vector3(0.08f, 0.11f, 0.05f), eyeMaterial, castShadows: false);
-        DemoRoom.Part("Right Eye", hips, PrimitiveShape.Cube, new Vector3(0.12f, 1.28f, 0.28f), new Vector3(0.08f, 0.11f, 0.05f), eyeMaterial, castShadows: false);
+        PreviewRoom.Part("Left Eye", hips, PrimitiveShape.Cube, new Vector3(-0.12f, 1.28f, 0.28f), new Vector3(0.08f, 0.11f, 0.05f), eyeMaterial, castShadows: false);
+        PreviewRoom.Part("Right Eye", hips, PrimitiveShape.Cube, new Vector3(0.12f, 1.28f, 0.28f), new Vector3(0.08f, 0.11f, 0.05f), eyeMaterial, castShadows: false);
 
         var animator = root.AddComponent<Animator>();
         animator.Controller = Controller;
@@ -38,17 +38,17 @@ internal static class DemoFigures
         {
             var leg = new SceneObject(side + " Leg", t).Transform;
             leg.LocalPosition = new Vector3(0.17f * x, 0.62f, 0f);
-            DemoRoom.Part("Leg", leg, PrimitiveShape.Capsule, new Vector3(0f, -0.3f, 0f), new Vector3(0.24f, 0.32f, 0.24f), limbMaterial);
+            PreviewRoom.Part("Leg", leg, PrimitiveShape.Capsule, new Vector3(0f, -0.3f, 0f), new Vector3(0.24f, 0.32f, 0.24f), limbMaterial);
             animator.Bind(leg, side + "Leg");
 
             var arm = new SceneObject(side + " Arm", hips).Transform;
             arm.LocalPosition = new Vector3(0.44f * x, 0.72f, 0f);
             arm.LocalRotation = Quaternions.Euler(-75f, 0f, 0f);
-            DemoRoom.Part("Arm", arm, PrimitiveShape.Capsule, new Vector3(0f, -0.28f, 0f), new Vector3(0.2f, 0.3f, 0.2f), bodyMaterial);
+            PreviewRoom.Part("Arm", arm, PrimitiveShape.Capsule, new Vector3(0f, -0.28f, 0f), new Vector3(0.2f, 0.3f, 0.2f), bodyMaterial);
             animator.Bind(arm, side + "Arm");
         }
 
-        DemoRoom.Part("Gun", hips, PrimitiveShape.Cube, new Vector3(0f, 0.62f, 0.62f), new Vector3(0.18f, 0.2f, 0.75f), new Material(name + " Gun", Color.FromHex("#3A3F4B")));
+        PreviewRoom.Part("Gun", hips, PrimitiveShape.Cube, new Vector3(0f, 0.62f, 0.62f), new Vector3(0.18f, 0.2f, 0.75f), new Material(name + " Gun", Color.FromHex("#3A3F4B")));
         return animator;
     }
 
@@ -90,26 +90,5 @@ internal static class DemoFigures
         }
 
         return AnimationCurve.Smooth(true, [.. points]);
-    }
-}
-
-/// <summary>Pulses the shake of a virtual camera's noise every few seconds, the way hits shake the play camera.</summary>
-internal sealed class ShakePulse : Behaviour
-{
-    public CameraNoise? Noise;
-    public float Every = 2f;
-    public float Gain = 1.6f;
-    private float clock;
-
-    protected override void OnUpdate()
-    {
-        if (Noise == null)
-        {
-            return;
-        }
-
-        clock += GameTime.DeltaTime;
-        var phase = clock % Every;
-        Noise.AmplitudeGain = phase < 0.35f ? Gain * (1f - phase / 0.35f) : 0f;
     }
 }
