@@ -34,7 +34,7 @@ internal static class EffectParts
     /// <summary>Fast bright streaks flying out and shrinking, optionally falling.</summary>
     public static ParticleEmitter Sparks(SceneObject root, Color color, int count, float speed, float lifetime, float size, float gravity = 0f, float coneAngle = 0f)
     {
-        var e = Child(root, "Sparks", Glow);
+        var e = Child(root, "Sparks", Soft);
         e.Bursts.Add(new ParticleBurst(0f, count));
         e.StartColor = color;
         e.StartColorVariation = Color.Lerp(color, Color.White, 0.6f);
@@ -61,13 +61,14 @@ internal static class EffectParts
     /// <summary>A short bright flash at the centre.</summary>
     public static ParticleEmitter Flash(SceneObject root, Color color, float size, float lifetime = 0.12f)
     {
-        var e = Child(root, "Flash", Glow);
+        var e = Child(root, "Flash", Soft);
         e.Bursts.Add(new ParticleBurst(0f, 1));
         e.Shape = ParticleShape.Point;
         e.StartSpeed = 0f;
         e.StartColor = color;
         e.StartSize = size;
         e.StartLifetime = lifetime;
+        e.StartColorVariation = Color.Lerp(color, Color.White, 0.5f);
         e.SizeOverLifetime = pop;
         e.ColorOverLifetime = fadeOut;
         return e;
@@ -76,7 +77,7 @@ internal static class EffectParts
     /// <summary>A ball of fire: hot blobs that swell and cool from yellow through orange to smoke grey.</summary>
     public static ParticleEmitter Fireball(SceneObject root, Color hot, int count, float radius, float size, float lifetime)
     {
-        var e = Child(root, "Fireball", Glow);
+        var e = Child(root, "Fireball", Soft);
         e.Bursts.Add(new ParticleBurst(0f, count));
         e.Shape = ParticleShape.Sphere;
         e.ShapeRadius = radius;
@@ -148,7 +149,7 @@ internal static class EffectParts
     /// <summary>Glowing motes drifting up for a while (upgrades, embers).</summary>
     public static ParticleEmitter Rising(SceneObject root, Color color, float rate, float duration, float radius, float speed, float size, float lifetime)
     {
-        var e = Child(root, "Rising", Glow);
+        var e = Child(root, "Rising", Soft);
         e.Duration = duration;
         e.RateOverTime = rate;
         PointUp(e, 8f, radius);

@@ -39,7 +39,7 @@ public static class EffectTemplates
     private static readonly Color enemy = new(1f, 0.3f, 0.45f, 1f);
     private static readonly Color fire = new(1f, 0.62f, 0.18f, 1f);
     private static readonly Color smoke = new(0.22f, 0.2f, 0.2f, 0.75f);
-    private static readonly Color sand = new(0.86f, 0.76f, 0.58f, 0.75f);
+    private static readonly Color sand = new(0.66f, 0.54f, 0.38f, 0.8f);
     private static readonly Color wallChips = Color.FromHex("#C8734F");
     private static readonly Color stoneChips = Color.FromHex("#6F8F8C");
     private static readonly Color warning = new(1f, 0.18f, 0.12f, 1f);
@@ -49,19 +49,19 @@ public static class EffectTemplates
     [
         Effect(MINIGUN_HIT, root =>
         {
-            EffectParts.Flash(root, minigun, 0.7f, 0.08f);
-            EffectParts.Sparks(root, minigun, 10, 7f, 0.22f, 0.14f);
+            EffectParts.Flash(root, minigun, 0.9f, 0.12f);
+            EffectParts.Sparks(root, new Color(1f, 0.8f, 0.25f, 1f), 12, 6f, 0.4f, 0.26f);
         }),
         Effect(MINIGUN_WALL_HIT, root =>
         {
-            EffectParts.Flash(root, minigun, 0.6f, 0.07f);
-            EffectParts.Sparks(root, minigun, 8, 6f, 0.35f, 0.12f, gravity: 1f, coneAngle: 55f);
-            EffectParts.Smoke(root, sand, 3, 0.1f, 0.5f, 0.5f);
+            EffectParts.Flash(root, minigun, 0.8f, 0.1f);
+            EffectParts.Sparks(root, new Color(1f, 0.8f, 0.25f, 1f), 10, 6f, 0.45f, 0.22f, gravity: 1f, coneAngle: 55f);
+            EffectParts.Smoke(root, sand, 4, 0.15f, 0.7f, 0.6f);
         }),
         Effect(SHOTGUN_HIT, root =>
         {
-            EffectParts.Flash(root, pellet, 1f, 0.1f);
-            EffectParts.Sparks(root, pellet, 16, 8f, 0.28f, 0.18f);
+            EffectParts.Flash(root, pellet, 1.2f, 0.12f);
+            EffectParts.Sparks(root, pellet, 18, 7f, 0.45f, 0.3f);
         }),
         Effect(SHOTGUN_WALL_HIT, root =>
         {
@@ -72,15 +72,15 @@ public static class EffectTemplates
         }),
         Effect(TESLA_HIT, root =>
         {
-            EffectParts.Flash(root, tesla, 1.3f, 0.15f);
-            EffectParts.Sparks(root, tesla, 20, 11f, 0.18f, 0.12f);
-            EffectParts.Sparks(root, Color.White, 6, 4f, 0.3f, 0.2f);
+            EffectParts.Flash(root, tesla, 1.5f, 0.18f);
+            EffectParts.Sparks(root, new Color(0.2f, 0.55f, 1f, 1f), 22, 9f, 0.35f, 0.24f);
+            EffectParts.Sparks(root, new Color(0.75f, 0.95f, 1f, 1f), 8, 4f, 0.4f, 0.3f);
         }),
         Effect(TESLA_WALL_HIT, root =>
         {
             EffectParts.Flash(root, tesla, 1f, 0.12f);
             EffectParts.Sparks(root, tesla, 14, 9f, 0.3f, 0.12f, gravity: 0.8f, coneAngle: 60f);
-            EffectParts.GroundShape(root, "Scorch", Primitives.Get(PrimitiveShape.Ring), tesla.WithAlpha(0.8f), 0.9f, EffectParts.Glow);
+            EffectParts.GroundShape(root, "Scorch", Primitives.Get(PrimitiveShape.Ring), tesla.WithAlpha(0.8f), 0.9f, EffectParts.Soft);
         }),
         Effect(ROCKET_HIT, root => Explosion(root, lava, 1f)),
         Effect(ROCKET_WALL_HIT, root =>
@@ -97,9 +97,9 @@ public static class EffectTemplates
         }),
         Effect(ENEMY_MELEE_HIT, root =>
         {
-            EffectParts.Flash(root, enemy, 1.2f, 0.12f);
-            EffectParts.Sparks(root, enemy, 12, 6f, 0.3f, 0.22f);
-            EffectParts.Sparks(root, Color.White, 5, 3f, 0.25f, 0.3f);
+            EffectParts.Flash(root, enemy, 1.4f, 0.15f);
+            EffectParts.Sparks(root, enemy, 14, 6f, 0.45f, 0.3f);
+            EffectParts.Sparks(root, new Color(0.75f, 0.1f, 0.2f, 1f), 6, 3f, 0.4f, 0.36f);
         }),
         Effect(BOMBER_EXPLOSION, root =>
         {
@@ -109,7 +109,10 @@ public static class EffectTemplates
         }),
         Effect(BOMBER_EXPLOSION_DECAL, root =>
         {
-            var scorch = EffectParts.GroundShape(root, "Scorch", Primitives.Ring(0f, 0.5f, 32), new Color(0.1f, 0.08f, 0.07f, 0.85f), 3.4f, EffectParts.Decal);
+            var scorch = EffectParts.GroundShape(root, "Scorch", Primitives.Ring(0f, 0.5f, 32), new Color(0.12f, 0.09f, 0.07f, 0.8f), 2.4f, EffectParts.Decal);
+            var soot = EffectParts.GroundShape(root, "Soot", Primitives.Ring(0.3f, 0.5f, 32), new Color(0.2f, 0.15f, 0.12f, 0.45f), 3.4f, EffectParts.Decal);
+            soot.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
+            root.AddComponent<GroundDecalFade>().decal = soot;
             var fade = root.AddComponent<GroundDecalFade>();
             fade.decal = scorch;
             fade.holdTime = 2.5f;
@@ -132,7 +135,11 @@ public static class EffectTemplates
         {
             EffectParts.Dust(root, sand, 32, 9f, 2f, 1.2f);
             EffectParts.Debris(root, wallChips, 10, 6f, 0.28f);
-            EffectParts.GroundShape(root, "Impact", Primitives.Get(PrimitiveShape.Ring), sand.WithAlpha(0.6f), 5f, EffectParts.Soft);
+            var impact = EffectParts.GroundShape(root, "Impact", Primitives.Get(PrimitiveShape.Ring), sand.WithAlpha(0.6f), 4f, EffectParts.Soft);
+            var fade = root.AddComponent<GroundDecalFade>();
+            fade.decal = impact;
+            fade.holdTime = 0.2f;
+            fade.fadeTime = 0.8f;
         }),
         Effect(BOSS_KICK, root =>
         {
@@ -199,7 +206,7 @@ public static class EffectTemplates
         EffectParts.Rising(root, main, 40f, 0.6f, 0.6f, 3.2f, 0.22f, 0.9f);
         EffectParts.Rising(root, accent, 18f, 0.5f, 0.4f, 4.2f, 0.16f, 0.8f);
         EffectParts.Sparks(root, accent, 14, 5f, 0.5f, 0.2f, coneAngle: 70f);
-        var glow = EffectParts.GroundShape(root, "Glow", Primitives.Get(PrimitiveShape.Ring), main.WithAlpha(0.85f), 2f, EffectParts.Glow);
+        var glow = EffectParts.GroundShape(root, "Glow", Primitives.Get(PrimitiveShape.Ring), main.WithAlpha(0.85f), 2f, EffectParts.Soft);
         var fade = root.AddComponent<GroundDecalFade>();
         fade.decal = glow;
         fade.holdTime = 0.3f;

@@ -7,7 +7,7 @@ public sealed class RingTemplate() : ObjectTemplate(NAME)
 {
     public const string NAME = "Ring Effect";
 
-    private static readonly Material ringMaterial = new("Ring Effect", Color.White, BlendMode.Additive) { Unlit = true, DoubleSided = true };
+    private static readonly Material ringMaterial = new("Ring Effect", Color.White, BlendMode.Transparent) { Unlit = true, DoubleSided = true };
 
     /// <summary>Bright gold-white at the start, through the buy-button green, gone at the end.</summary>
     public static Gradient DefaultGradient() => new(
