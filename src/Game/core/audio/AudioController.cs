@@ -212,9 +212,21 @@ public sealed class AudioController
         ReleaseCustomStreams();
     }
 
-    public static void ReleaseMusic() => Live()?.Release(Live()!.activeMusic);
+    public static void ReleaseMusic()
+    {
+        if (Live() is { } controller)
+        {
+            Release(controller.activeMusic);
+        }
+    }
 
-    public static void ReleaseSounds() => Live()?.Release(Live()!.activeSounds);
+    public static void ReleaseSounds()
+    {
+        if (Live() is { } controller)
+        {
+            Release(controller.activeSounds);
+        }
+    }
 
     public static void ReleaseCustomStreams()
     {
@@ -388,7 +400,7 @@ public sealed class AudioController
         return channel;
     }
 
-    private void Release(List<PlaybackChannel> list)
+    private static void Release(List<PlaybackChannel> list)
     {
         for (var i = list.Count - 1; i >= 0; i--)
         {
