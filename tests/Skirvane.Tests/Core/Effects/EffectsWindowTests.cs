@@ -1,6 +1,7 @@
 namespace Skirvane.Tests.Core;
 
 /// <summary>The effects demonstration in a real window: fire, tesla blue, the red and white damage numbers and the green upgrade are on screen.</summary>
+[Collection(GameProcess.WINDOW_COLLECTION)]
 public sealed class EffectsWindowTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "skirvane-effects-window-" + Guid.NewGuid().ToString("N"));
