@@ -12,7 +12,7 @@ public static class CommandLine
           --frames N            stop after N frames
           --seed S              seed the random source
           --data-dir DIR        keep the save, preferences and log in DIR
-          --screenshot FILE     write a PNG of frame N (see --frames) and exit
+          --screenshot FILE     write a PNG of frame N (see --frames) and exit (fixed 1/60 s frames)
           --size WxH            window size in pixels (default 540x960)
           --demo NAME           run a demonstration scene instead of the game
           --measure SECONDS     log the median and 99th-percentile frame time after SECONDS

@@ -10,7 +10,7 @@ public static class GameHost
         {
             DataDirectory = options.DataDirectory,
             Seed = options.Seed,
-            FrameClock = options.Headless,
+            FrameClock = options.Headless || options.ScreenshotPath != null,
             Platform = options.Headless ? PlatformKind.Headless : null,
         });
 
@@ -42,7 +42,13 @@ public static class GameHost
                     break;
                 }
 
+                // A screenshot shows the same moment on every run: its frames step a fixed time.
                 var seconds = backend.BeginFrame();
+                if (options.ScreenshotPath != null)
+                {
+                    seconds = options.FixedFrameTime;
+                }
+
                 measure?.BeginFrame();
                 Engine.UpdateFrame(seconds);
                 backend.Present(frame == screenshotFrame ? options.ScreenshotPath : null);

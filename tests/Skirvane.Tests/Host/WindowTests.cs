@@ -1,6 +1,7 @@
 namespace Skirvane.Tests.Host;
 
 /// <summary>The real executable in a real window (under Xvfb in CI).</summary>
+[Collection(GameProcess.WINDOW_COLLECTION)]
 public sealed class WindowTests : IDisposable
 {
     private readonly string directory = Path.Combine(Path.GetTempPath(), "skirvane-window-" + Guid.NewGuid().ToString("N"));

@@ -1,6 +1,7 @@
 namespace Skirvane.Tests.Startup;
 
 /// <summary>The loading screen in a real window (under Xvfb in CI).</summary>
+[Collection(GameProcess.WINDOW_COLLECTION)]
 public sealed class LoadingScreenWindowTests : IDisposable
 {
     private readonly string directory = Path.Combine(Path.GetTempPath(), "skirvane-loading-" + Guid.NewGuid().ToString("N"));

@@ -2,9 +2,17 @@ using System.Diagnostics;
 
 namespace Skirvane.Tests;
 
+[CollectionDefinition(GameProcess.WINDOW_COLLECTION, DisableParallelization = true)]
+public sealed class WindowCollection
+{
+}
+
 /// <summary>Starts the real game executable (built beside the tests) and collects its output.</summary>
 public static class GameProcess
 {
+    /// <summary>Window tests run one at a time: several software-rendered windows at once starve each other.</summary>
+    public const string WINDOW_COLLECTION = "Window";
+
     public static string ExecutablePath => Path.Combine(AppContext.BaseDirectory, "Skirvane.dll");
 
     /// <summary>True when a window can be opened: an X display is set (CI runs the tests under Xvfb).</summary>

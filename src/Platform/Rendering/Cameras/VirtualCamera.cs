@@ -24,6 +24,9 @@ public sealed class VirtualCamera : Behaviour
     /// <summary>The camera turns toward this target; without one it keeps its object's rotation.</summary>
     public Transform? LookAt { get; set; }
 
+    /// <summary>World offset from the look-at target to the point the camera turns toward (frames the target off centre).</summary>
+    public Vector3 LookAtOffset { get; set; }
+
     /// <summary>World offset from the follow target.</summary>
     public Vector3 FollowOffset { get; set; } = new(0f, 24.6f, -17.2f);
 
@@ -71,7 +74,7 @@ public sealed class VirtualCamera : Behaviour
         var goal = Follow is { IsDestroyed: false } follow ? follow.Position + FollowOffset : Transform.Position;
         position = hasState ? Damp(position, goal, Damping, dt) : goal;
 
-        var look = LookAt is { IsDestroyed: false } target ? Quaternions.LookRotation(target.Position - position, Vectors.Up) : Transform.Rotation;
+        var look = LookAt is { IsDestroyed: false } target ? Quaternions.LookRotation(target.Position + LookAtOffset - position, Vectors.Up) : Transform.Rotation;
         rotation = hasState && LookAtDamping > 0f ? Quaternion.Slerp(rotation, look, 1f - MathF.Exp(-dt / LookAtDamping)) : look;
         hasState = true;
         Transform.SetPositionAndRotation(position, rotation);

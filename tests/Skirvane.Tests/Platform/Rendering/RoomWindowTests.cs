@@ -1,6 +1,7 @@
 namespace Skirvane.Tests.Platform.Rendering;
 
 /// <summary>The demonstration room drawn in a real window: the screenshot shows the expected colours where they belong.</summary>
+[Collection(GameProcess.WINDOW_COLLECTION)]
 public sealed class RoomWindowTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "skirvane-room-window-" + Guid.NewGuid().ToString("N"));

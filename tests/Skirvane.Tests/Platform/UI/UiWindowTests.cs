@@ -1,6 +1,7 @@
 namespace Skirvane.Tests.Platform.UI;
 
 /// <summary>The interface demonstration drawn in a real window, read back from its screenshot.</summary>
+[Collection(GameProcess.WINDOW_COLLECTION)]
 public sealed class UiWindowTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "skirvane-ui-window-" + Guid.NewGuid().ToString("N"));

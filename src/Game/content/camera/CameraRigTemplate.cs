@@ -1,0 +1,61 @@
+using System.Numerics;
+
+namespace Tamsel;
+
+/// <summary>
+/// The game's view: the real camera with its brain and controller, and the two virtual cameras it picks from.
+/// The play camera looks down about 55° from 30 units behind the character so the room ahead fills the view;
+/// the menu camera stands closer and lower and frames the character on its pedestal in the lower third.
+/// </summary>
+public sealed class CameraRigTemplate() : ObjectTemplate(NAME)
+{
+    public const string NAME = "Camera Rig";
+
+    private const float FIELD_OF_VIEW = 40f;
+
+    // 30 units at 55° down.
+    public static readonly Vector3 MainOffset = new(0f, 24.57f, -17.21f);
+
+    // 12 units toward the character at about 27° down, looking 20° down at a point above it, so it sits in the lower third.
+    public static readonly Vector3 MenuOffset = new(0f, 5.43f, -10.70f);
+    public static readonly Vector3 MenuLookAtOffset = new(0f, 1.54f, 0f);
+
+    protected override void Build(SceneObject root)
+    {
+        var menu = VirtualCameraObject(root, "Menu Virtual Camera", MenuOffset, MenuLookAtOffset, new Vector3(0.25f, 0.25f, 0.25f));
+        var main = VirtualCameraObject(root, "Main Virtual Camera", MainOffset, Vector3.Zero, new Vector3(0.2f, 0.2f, 0.2f));
+
+        var cameraObject = new SceneObject("Main Camera", root.Transform) { Tag = Camera.MAIN_CAMERA_TAG };
+        cameraObject.Transform.SetPositionAndRotation(MenuOffset, Quaternions.LookRotation(MenuLookAtOffset - MenuOffset));
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = FIELD_OF_VIEW;
+        camera.FarClip = 250f;
+        var brain = cameraObject.AddComponent<CameraBrain>();
+        brain.BlendTime = 0.9f;
+        brain.BlendStyle = CameraBlendStyle.EaseInOut;
+        var controller = cameraObject.AddComponent<CameraController>();
+        controller.cameraBrain = brain;
+        controller.firstCamera = CameraType.Menu;
+        controller.virtualCameras =
+        [
+            new VirtualCameraCase { cameraType = CameraType.Menu, virtualCamera = menu },
+            new VirtualCameraCase { cameraType = CameraType.Main, virtualCamera = main },
+        ];
+    }
+
+    private static VirtualCamera VirtualCameraObject(SceneObject root, string name, Vector3 offset, Vector3 lookAtOffset, Vector3 damping)
+    {
+        var cameraObject = new SceneObject(name, root.Transform);
+        cameraObject.Transform.SetPositionAndRotation(offset, Quaternions.LookRotation(lookAtOffset - offset));
+        var camera = cameraObject.AddComponent<VirtualCamera>();
+        camera.FollowOffset = offset;
+        camera.LookAtOffset = lookAtOffset;
+        camera.Damping = damping;
+        camera.FieldOfView = FIELD_OF_VIEW;
+        camera.Priority = CameraController.UNACTIVE_CAMERA_PRIORITY;
+        var noise = cameraObject.AddComponent<CameraNoise>();
+        noise.PositionAmplitude = 0.18f;
+        noise.RotationAmplitude = 0.7f;
+        return camera;
+    }
+}

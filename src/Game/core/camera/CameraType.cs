@@ -1,0 +1,7 @@
+namespace Tamsel;
+
+public enum CameraType
+{
+    Menu = 0,
+    Main = 1,
+}

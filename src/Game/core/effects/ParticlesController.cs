@@ -1,0 +1,148 @@
+using System.Collections;
+
+namespace Tamsel;
+
+/// <summary>
+/// Plays the registered particle effects by name or name hash from pools and recycles finished ones, checking
+/// every fifth frame. Owns the ring effect.
+/// </summary>
+public sealed class ParticlesController : Behaviour
+{
+    private const int CLEAN_UP_INTERVAL_FRAMES = 5;
+
+    private static ParticlesController? particlesController;
+    private static readonly Dictionary<int, Particle> registerParticles = [];
+    private static readonly List<ParticleCase> activeParticles = new(64);
+    private static int activeParticlesCount;
+
+    public Particle[] particles = [];
+    public RingEffectController ringEffectController = new();
+
+    private RoutineHandle? cleanUpRoutine;
+
+    public static ParticlesController? Instance => particlesController;
+
+    public static RingEffectController? RingEffectController => particlesController?.ringEffectController;
+
+    public static int ActiveParticlesCount => activeParticlesCount;
+
+    public void Initialise()
+    {
+        particlesController = this;
+        registerParticles.Clear();
+        activeParticles.Clear();
+        activeParticlesCount = 0;
+        for (var i = 0; i < particles.Length; i++)
+        {
+            RegisterParticle(particles[i]);
+        }
+
+        ringEffectController.Initialise();
+        cleanUpRoutine?.Stop();
+        cleanUpRoutine = StartRoutine(CleanUp());
+    }
+
+    /// <summary>Registers <paramref name="particle"/> under the hash of its name; −1 when that name is taken.</summary>
+    public static int RegisterParticle(Particle particle)
+    {
+        var hash = GetHash(particle.ParticleName);
+        if (registerParticles.ContainsKey(hash))
+        {
+            Log.Error(string.Format("[Particle Controller]: Particle with name {0} already register!", particle.ParticleName));
+            return -1;
+        }
+
+        particle.Initialise();
+        registerParticles.Add(hash, particle);
+        return hash;
+    }
+
+    public static int RegisterParticle(string particleName, ObjectTemplate particleTemplate) => RegisterParticle(new Particle(particleName, particleTemplate));
+
+    public static ParticleCase? PlayParticle(string particleName)
+    {
+        if (registerParticles.TryGetValue(GetHash(particleName), out var particle))
+        {
+            return ActivateParticle(particle);
+        }
+
+        Log.Error(string.Format("[Particles System]: Particle with type {0} is missing!", particleName));
+        return null;
+    }
+
+    public static ParticleCase? PlayParticle(int particleHash)
+    {
+        if (registerParticles.TryGetValue(particleHash, out var particle))
+        {
+            return ActivateParticle(particle);
+        }
+
+        Log.Error(string.Format("[Particles System]: Particle with hash {0} is missing!", particleHash));
+        return null;
+    }
+
+    public static int GetHash(string particleName) => StringHash.Of(particleName);
+
+    public static ParticleCase ActivateParticle(Particle particle)
+    {
+        var particleCase = new ParticleCase(particle);
+        activeParticles.Add(particleCase);
+        activeParticlesCount++;
+        return particleCase;
+    }
+
+    /// <summary>Recycles every playing effect at once (the level is going away).</summary>
+    public static void ClearParticles()
+    {
+        for (var i = activeParticlesCount - 1; i >= 0; i--)
+        {
+            activeParticles[i]?.DisableCase();
+            activeParticles.RemoveAt(i);
+            activeParticlesCount--;
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (particlesController == this)
+        {
+            particlesController = null;
+        }
+    }
+
+    private static IEnumerator CleanUp()
+    {
+        var wait = new WaitFrames(CLEAN_UP_INTERVAL_FRAMES);
+        while (true)
+        {
+            yield return wait;
+            Check();
+        }
+    }
+
+    private static void Check()
+    {
+        for (var i = activeParticlesCount - 1; i >= 0; i--)
+        {
+            var particleCase = activeParticles[i];
+            if (particleCase == null)
+            {
+                activeParticles.RemoveAt(i);
+                activeParticlesCount--;
+                continue;
+            }
+
+            if (particleCase.IsForceDisabledRequired())
+            {
+                particleCase.StopEmitting();
+            }
+
+            if (!particleCase.IsAlive)
+            {
+                particleCase.DisableCase();
+                activeParticles.RemoveAt(i);
+                activeParticlesCount--;
+            }
+        }
+    }
+}
