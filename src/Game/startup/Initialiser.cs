@@ -31,6 +31,7 @@ public sealed class Initialiser : Behaviour
         }
 
         RunPass("start", static (module, initialiser) => module.StartInit(initialiser));
+        AudioController.CreateAudioListener();
         IsStartInitialized = true;
         if (loadingScene)
         {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tamsel;
 using Tamsel.Platform;
 
@@ -30,6 +31,19 @@ public sealed class InitialiserTests : StartupTest
         Assert.Equal(["a.create", "b.create", "a.start", "b.start"], calls);
         Assert.True(Initialiser.IsStartInitialized);
         Assert.NotNull(GameLoading.LoadingOperation);
+    }
+
+    [Fact]
+    public void TheStartPassCreatesTheAudioListenerKeptAcrossSceneLoads()
+    {
+        CreateInitialiser(new ProjectInitSettings());
+        Assert.Null(AudioController.AudioListener);
+
+        Engine.Step();
+
+        var listener = AudioController.AudioListener!;
+        Assert.Equal(("[AUDIO LISTENER]", Vector3.Zero, -1), (listener.SceneObject.Name, listener.Transform.Position, listener.SceneObject.Scene!.BuildIndex));
+        Assert.Same(listener.SceneObject, SceneObject.Find("[AUDIO LISTENER]"));
     }
 
     [Fact]
@@ -144,6 +158,10 @@ public sealed class InitialiserTests : StartupTest
 
         Assert.Same(initialiser.GetComponent<Tween>(), Tween.Instance);
         Assert.NotNull(PrefsSettings.prefsSettings);
+        var channels = AudioController.Instance!.AudioSources;
+        Assert.All(channels, c => Assert.Same(initialiser.SceneObject, c.SceneObject));
+        Assert.Contains(channels, c => c.IsPlaying && c.Loop && AudioController.MusicAudioClips.Contains(c.Clip)); // a random music track
+        Assert.NotNull(AudioController.AudioListener);
         Assert.NotNull(initialiser.SceneObject.GetComponentInChildren<FloatingMessage>(includeInactive: true));
         Assert.False(FloatingMessage.IsShown);
         Assert.Equal((false, false), (AdsManager.Settings!.IsConsentRequired, AdsManager.Settings.UsePlaceholders)); // the desktop player sees no adverts

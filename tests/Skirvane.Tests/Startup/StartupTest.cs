@@ -53,5 +53,6 @@ public abstract class StartupTest : EngineTest
         PrefsSettings.Reset();
         AdsManager.Reset();
         FloatingMessage.Reset();
+        AudioController.Reset();
     }
 }

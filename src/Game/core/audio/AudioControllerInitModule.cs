@@ -18,7 +18,6 @@ public class AudioControllerInitModule : InitModule
 
     public override void CreateComponent(Initialiser initialiser)
     {
-        AudioController.CreateAudioListener();
         var controller = new AudioController();
         controller.Init(Resources.Load<AudioSettings>(audioSettings), initialiser.SceneObject);
         if (playRandomMusic)
