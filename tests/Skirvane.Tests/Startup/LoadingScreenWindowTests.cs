@@ -1,31 +1,12 @@
 namespace Skirvane.Tests.Startup;
 
 /// <summary>The loading screen in a real window (under Xvfb in CI).</summary>
-[Collection(GameProcess.WINDOW_COLLECTION)]
-public sealed class LoadingScreenWindowTests : IDisposable
+public sealed class LoadingScreenWindowTests : WindowTest
 {
-    private readonly string directory = Path.Combine(Path.GetTempPath(), "skirvane-loading-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(directory, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
     [SkippableFact]
     public void TheFirstFramesShowTheTitleAndTheLoadingTextOnTheBackground()
     {
-        Skip.IfNot(GameProcess.HasDisplay, GameProcess.NO_DISPLAY);
-        var shot = Path.Combine(directory, "loading.png");
-        var (exit, output) = GameProcess.Run(TimeSpan.FromSeconds(90), "--screenshot", shot, "--frames", "20", "--size", "540x960", "--data-dir", directory);
-
-        Assert.True(exit == 0, output);
-        var png = Png.Read(shot);
+        var png = Screenshot("--frames", "20", "--size", "540x960");
         var corner = png[20, 20];
         Assert.True(corner.B > corner.R && corner.B > 50, "the background is not the navy gradient: " + corner);
         Assert.True(Count(png, 0.35f, 0.50f, p => p.R > 220 && p.G > 220 && p.B > 220) > 500, "no white title in the middle");

@@ -1,31 +1,12 @@
 namespace Skirvane.Tests.Core;
 
 /// <summary>The effects demonstration in a real window: fire, tesla blue, the red and white damage numbers and the green upgrade are on screen.</summary>
-[Collection(GameProcess.WINDOW_COLLECTION)]
-public sealed class EffectsWindowTests : IDisposable
+public sealed class EffectsWindowTests : WindowTest
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "skirvane-effects-window-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
     [SkippableFact]
     public void Every_effect_kind_shows_in_its_colour()
     {
-        Skip.IfNot(GameProcess.HasDisplay, GameProcess.NO_DISPLAY);
-        var screenshot = Path.Combine(folder, "effects.png");
-        var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(90), "--demo", "effects", "--screenshot", screenshot, "--frames", "60", "--data-dir", folder, "--size", "540x960");
-        Assert.True(exitCode == 0, output);
-        Assert.DoesNotContain(output.Split('\n'), line => line.StartsWith("E [", StringComparison.Ordinal));
-        var image = Png.Read(screenshot);
+        var image = Screenshot("--demo", "effects", "--frames", "60", "--size", "540x960");
 
         int Count(Func<(byte R, byte G, byte B, byte A), bool> test)
         {

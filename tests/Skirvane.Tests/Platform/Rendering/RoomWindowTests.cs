@@ -1,11 +1,8 @@
 namespace Skirvane.Tests.Platform.Rendering;
 
 /// <summary>The demonstration room drawn in a real window: the screenshot shows the expected colours where they belong.</summary>
-[Collection(GameProcess.WINDOW_COLLECTION)]
-public sealed class RoomWindowTests : IDisposable
+public sealed class RoomWindowTests : WindowTest
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "skirvane-room-window-" + Guid.NewGuid().ToString("N"));
-
     private static bool Sandstone((byte R, byte G, byte B, byte A) c) => c.R > 170 && c.R >= c.G && c.G > c.B + 15 && c.R - c.B < 110;
 
     private static bool Terracotta((byte R, byte G, byte B, byte A) c) => c.R > c.G + 25 && c.R > c.B + 30 && c.G < 150;
@@ -19,12 +16,7 @@ public sealed class RoomWindowTests : IDisposable
     [SkippableFact]
     public void The_room_shows_its_ground_walls_player_enemies_and_shadows_in_place()
     {
-        Skip.IfNot(GameProcess.HasDisplay, GameProcess.NO_DISPLAY);
-        var screenshot = Path.Combine(folder, "room.png");
-        var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(90), "--demo", "room", "--screenshot", screenshot, "--frames", "60", "--data-dir", folder, "--size", "540x960");
-        Assert.True(exitCode == 0, output);
-        Assert.DoesNotContain(output.Split('\n'), line => line.StartsWith("E [", StringComparison.Ordinal));
-        var image = Png.Read(screenshot);
+        var image = Screenshot("--demo", "room", "--frames", "60", "--size", "540x960");
         Assert.Equal((540, 960), (image.Width, image.Height));
 
         double Share(int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B, byte A), bool> test)
@@ -59,16 +51,5 @@ public sealed class RoomWindowTests : IDisposable
         var shade = Brightness(image[155, 745]);
         var open = Brightness(image[260, 745]);
         Assert.True(shade < open * 0.85, "shadow " + shade + " against open ground " + open);
-    }
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
     }
 }

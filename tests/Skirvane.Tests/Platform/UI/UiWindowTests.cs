@@ -1,21 +1,12 @@
 namespace Skirvane.Tests.Platform.UI;
 
 /// <summary>The interface demonstration drawn in a real window, read back from its screenshot.</summary>
-[Collection(GameProcess.WINDOW_COLLECTION)]
-public sealed class UiWindowTests : IDisposable
+public sealed class UiWindowTests : WindowTest
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "skirvane-ui-window-" + Guid.NewGuid().ToString("N"));
-
     [SkippableFact]
     public void The_menu_demonstration_draws_its_panels_texts_and_buttons()
     {
-        Skip.IfNot(GameProcess.HasDisplay, GameProcess.NO_DISPLAY);
-        var screenshot = Path.Combine(folder, "ui.png");
-        var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(90), "--demo", "ui", "--screenshot", screenshot, "--frames", "20", "--data-dir", folder, "--size", "540x960");
-
-        Assert.True(exitCode == 0, output);
-        Assert.DoesNotContain(output.Split('\n'), line => line.StartsWith("E [", StringComparison.Ordinal));
-        var image = Png.Read(screenshot);
+        var image = Screenshot("--demo", "ui", "--frames", "20", "--size", "540x960");
         Assert.Equal((540, 960), (image.Width, image.Height));
 
         // Reference layout 1080 x 1920 at half size: the play button's face, the white rewards panel, the blue sky.
@@ -30,17 +21,5 @@ public sealed class UiWindowTests : IDisposable
         var title = Enumerable.Range(160, 220).SelectMany(x => Enumerable.Range(150, 35).Select(y => image[x, y])).ToList();
         Assert.Contains(title, p => p.R > 240 && p.G > 240 && p.B > 240);
         Assert.Contains(title, p => p.R < 60 && p.G < 70 && p.B < 100);
-    }
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // Nothing was written, or the folder is still in use: the temporary folder is cleaned by the system.
-        }
     }
 }
