@@ -11,7 +11,7 @@ namespace Tamsel.Platform.Raylib;
 /// </summary>
 internal sealed class WorldRenderer : RaylibModule
 {
-    private const int SHADOW_MAP_SIZE = 2048;
+    private const int SHADOW_MAP_SIZE = 1024;
     private const int CULL_FACE_FRONT = 0;
     private const int CULL_FACE_BACK = 1;
 
@@ -79,6 +79,11 @@ internal sealed class WorldRenderer : RaylibModule
             casterBatch.Clear();
             foreach (var caster in casters)
             {
+                if (!shadows.Reaches(caster.Bounds))
+                {
+                    continue;
+                }
+
                 var (positions, normals) = meshes.Flat(caster.Mesh!);
                 casterBatch.Add(positions, normals, caster.Transform.LocalToWorldMatrix);
             }

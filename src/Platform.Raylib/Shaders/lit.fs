@@ -16,7 +16,7 @@ uniform vec3 sunColor;
 uniform vec3 ambientColor;
 uniform float shadowStrength;
 uniform float shadowsOn;
-uniform sampler2D shadowMap;
+uniform sampler2DShadow shadowMap;
 uniform float shadowTexel;
 
 uniform vec3 cameraPosition;
@@ -35,15 +35,10 @@ float shadowAt(vec3 normal)
 
     float slope = 1.0 - clamp(dot(normal, -sunDirection), 0.0, 1.0);
     float bias = 0.0008 + 0.0025 * slope;
-    // Four taps a texel and a half apart: soft edges at a price a software renderer can pay.
-    float shade = 0.0;
-    for (int i = 0; i < 4; i++)
-    {
-        vec2 offset = vec2(i == 1 || i == 3 ? 0.75 : -0.75, i >= 2 ? 0.75 : -0.75) * shadowTexel;
-        shade += p.z - bias > texture(shadowMap, p.xy + offset).r ? 1.0 : 0.0;
-    }
-
-    return shade * 0.25;
+    // Two lookups a texel apart, each blended over four texels by the sampler: soft edges at a software renderer's price.
+    vec2 offset = vec2(0.5, -0.5) * shadowTexel;
+    float lit = texture(shadowMap, vec3(p.xy + offset, p.z - bias)) + texture(shadowMap, vec3(p.xy - offset, p.z - bias));
+    return 1.0 - lit * 0.5;
 }
 
 void main()

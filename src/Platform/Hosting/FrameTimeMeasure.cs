@@ -6,6 +6,9 @@ namespace Tamsel.Platform;
 /// <summary>Collects the work time of each frame (update, drawing, end of frame) and reports median and 99th percentile.</summary>
 internal sealed class FrameTimeMeasure(float seconds)
 {
+    /// <summary>Measured frames do not wait for the display: the wait is not work.</summary>
+    public const int UNPACED_FRAME_RATE = 1000;
+
     private const int WARM_UP_FRAMES = 30;
 
     private readonly List<double> milliseconds = new(4096);

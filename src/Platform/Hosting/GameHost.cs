@@ -35,6 +35,11 @@ public static class GameHost
 
             var screenshotFrame = options.ScreenshotPath == null ? -1 : Math.Max(1, options.Frames);
             var measure = options.MeasureSeconds > 0f ? new FrameTimeMeasure(options.MeasureSeconds) : null;
+            if (measure != null)
+            {
+                Application.TargetFrameRate = FrameTimeMeasure.UNPACED_FRAME_RATE;
+            }
+
             for (var frame = 1; ; frame++)
             {
                 if (backend.CloseRequested || Application.QuitRequested)
