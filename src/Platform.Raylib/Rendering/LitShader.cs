@@ -10,7 +10,7 @@ internal sealed class LitShader
     public const int SHADOW_MAP_SLOT = 10;
 
     private readonly int baseColor, emission, maskLevel, unlit, receiveShadows;
-    private readonly int sunDirection, sunColor, ambientColor, shadowStrength, shadowsOn, shadowMap, shadowTexel, lightVP;
+    private readonly int sunDirection, sunColor, ambientColor, shadowStrength, shadowsOn, shadowMap, lightVP;
     private readonly int cameraPosition, fogColor, fogParams;
 
     public LitShader(string folder)
@@ -30,7 +30,6 @@ internal sealed class LitShader
         shadowStrength = Location("shadowStrength");
         shadowsOn = Location("shadowsOn");
         shadowMap = Location("shadowMap");
-        shadowTexel = Location("shadowTexel");
         lightVP = Location("lightVP");
         cameraPosition = Location("cameraPosition");
         fogColor = Location("fogColor");
@@ -43,7 +42,7 @@ internal sealed class LitShader
 
     public bool IsValid => IsShaderValid(Shader);
 
-    public void SetFrame(Vector3 camera, bool shadows, Matrix4x4 lightViewProjection, float texel)
+    public void SetFrame(Vector3 camera, bool shadows, Matrix4x4 lightViewProjection)
     {
         SetShaderValue(Shader, sunDirection, Vector3.Normalize(RenderSettings.SunDirection), ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, sunColor, Rgb(RenderSettings.SunColor) * RenderSettings.SunIntensity, ShaderUniformDataType.Vec3);
@@ -51,7 +50,6 @@ internal sealed class LitShader
         SetShaderValue(Shader, shadowStrength, GameMath.Clamp01(RenderSettings.ShadowStrength), ShaderUniformDataType.Float);
         SetShaderValue(Shader, shadowsOn, shadows ? 1f : 0f, ShaderUniformDataType.Float);
         SetShaderValue(Shader, shadowMap, SHADOW_MAP_SLOT, ShaderUniformDataType.Int);
-        SetShaderValue(Shader, shadowTexel, texel, ShaderUniformDataType.Float);
         SetShaderValueMatrix(Shader, lightVP, lightViewProjection);
         SetShaderValue(Shader, cameraPosition, camera, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, fogColor, Rgb(RenderSettings.FogColor), ShaderUniformDataType.Vec3);

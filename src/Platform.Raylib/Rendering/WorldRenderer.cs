@@ -103,7 +103,7 @@ internal sealed class WorldRenderer : RaylibModule
         Rlgl.DisableScissorTest();
 
         BeginWorld(camera);
-        lit.SetFrame(camera.Transform.Position, useShadows, shadows!.LightViewProjection, 1f / shadows.Size);
+        lit.SetFrame(camera.Transform.Position, useShadows, shadows!.LightViewProjection);
         Rlgl.ActiveTextureSlot(LitShader.SHADOW_MAP_SLOT);
         Rlgl.EnableTexture(shadows.DepthTexture);
         Rlgl.ActiveTextureSlot(0);

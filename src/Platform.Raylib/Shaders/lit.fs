@@ -3,7 +3,7 @@
 // One sun with soft shadows, a cool ambient fill that is a little brighter on top, emission and distance fog.
 in vec3 fragPosition;
 in vec3 fragNormal;
-in vec4 fragLightSpace;
+in vec3 fragLightSpace;
 
 uniform vec4 baseColor;
 uniform vec3 emission;
@@ -17,7 +17,6 @@ uniform vec3 ambientColor;
 uniform float shadowStrength;
 uniform float shadowsOn;
 uniform sampler2DShadow shadowMap;
-uniform float shadowTexel;
 
 uniform vec3 cameraPosition;
 uniform vec3 fogColor;
@@ -27,7 +26,8 @@ out vec4 finalColor;
 
 float shadowAt(vec3 normal)
 {
-    vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
+    // The sun's projection is orthographic: no divide by w.
+    vec3 p = fragLightSpace * 0.5 + 0.5;
     if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
     {
         return 0.0;
@@ -35,10 +35,8 @@ float shadowAt(vec3 normal)
 
     float slope = 1.0 - clamp(dot(normal, -sunDirection), 0.0, 1.0);
     float bias = 0.0008 + 0.0025 * slope;
-    // Two lookups a texel apart, each blended over four texels by the sampler: soft edges at a software renderer's price.
-    vec2 offset = vec2(0.5, -0.5) * shadowTexel;
-    float lit = texture(shadowMap, vec3(p.xy + offset, p.z - bias)) + texture(shadowMap, vec3(p.xy - offset, p.z - bias));
-    return 1.0 - lit * 0.5;
+    // One lookup, blended over the four nearest texels by the sampler: soft edges at a software renderer's price.
+    return 1.0 - texture(shadowMap, vec3(p.xy, p.z - bias));
 }
 
 void main()

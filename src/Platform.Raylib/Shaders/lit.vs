@@ -11,13 +11,13 @@ uniform mat4 lightVP;
 
 out vec3 fragPosition;
 out vec3 fragNormal;
-out vec4 fragLightSpace;
+out vec3 fragLightSpace;
 
 void main()
 {
     vec4 world = matModel * vec4(vertexPosition, 1.0);
     fragPosition = world.xyz;
     fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-    fragLightSpace = lightVP * world;
+    fragLightSpace = (lightVP * world).xyz;
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }
