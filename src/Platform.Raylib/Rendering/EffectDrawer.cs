@@ -162,11 +162,9 @@ internal sealed class EffectDrawer
         return color;
     }
 
-    private static void Begin(BlendMode mode)
-    {
-        Rlgl.DrawRenderBatchActive();
+    /// <summary>Effects of one blend mode share a draw call; changing the mode sends what came before.</summary>
+    private static void Begin(BlendMode mode) =>
         BeginBlendMode(mode == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
-    }
 
     private static Vector3 Side(Vector3 along, Vector3 at, Vector3 eye)
     {

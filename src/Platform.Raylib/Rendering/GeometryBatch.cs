@@ -5,46 +5,64 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Tamsel.Platform.Raylib;
 
 /// <summary>
-/// Many objects of one surface gathered into one world-space buffer each frame and drawn at once: a software
-/// renderer pays dearly for every draw call, far less for vertices.
+/// Many objects of one surface gathered into one world-space buffer and drawn at once: a software renderer pays
+/// dearly for every draw call, far less for vertices. An object added in the same place, in the same order, as the
+/// frame before keeps its corners: only what moved is transformed again and uploaded.
 /// </summary>
-internal sealed class GeometryBatch
+internal sealed class GeometryBatch(bool withNormals = true)
 {
+    private readonly List<Piece> pieces = [];
     private Vector3[] positions = new Vector3[4096];
-    private Vector3[] normals = new Vector3[4096];
+    private Vector3[] normals = withNormals ? new Vector3[4096] : [];
     private RlMesh gpu;
     private int gpuCapacity;
+    private int piecesAdded;
+    private int dirtyFrom = int.MaxValue;
+    private int dirtyTo;
 
     public int Count { get; private set; }
 
-    public void Clear() => Count = 0;
+    public void Clear()
+    {
+        // Slots the last frame did not fill may since have been written over by others: forget them.
+        pieces.RemoveRange(piecesAdded, pieces.Count - piecesAdded);
+        Count = 0;
+        piecesAdded = 0;
+    }
 
     public void Add(Vector3[] localPositions, Vector3[] localNormals, in Matrix4x4 model)
     {
-        var needed = Count + localPositions.Length;
-        if (needed > positions.Length)
+        var piece = new Piece(localPositions, model, Count);
+        var index = piecesAdded++;
+        var start = Count;
+        Count += localPositions.Length;
+        if (index < pieces.Count && pieces[index] == piece)
         {
-            var size = (int)BitOperations.RoundUpToPowerOf2((uint)needed);
-            Array.Resize(ref positions, size);
-            Array.Resize(ref normals, size);
+            return;
         }
 
-        // Normals go through the inverse transpose; a mirrored object has its corners reversed to stay front-facing.
-        Matrix4x4.Invert(model, out var inverse);
-        var normalMatrix = Matrix4x4.Transpose(inverse);
-        var mirrored = model.GetDeterminant() < 0f;
-        for (var i = 0; i < localPositions.Length; i += 3)
+        if (index < pieces.Count)
         {
-            var o = Count + i;
-            for (var k = 0; k < 3; k++)
+            pieces[index] = piece;
+        }
+        else
+        {
+            pieces.Add(piece);
+        }
+
+        if (Count > positions.Length)
+        {
+            var size = (int)BitOperations.RoundUpToPowerOf2((uint)Count);
+            Array.Resize(ref positions, size);
+            if (withNormals)
             {
-                var source = mirrored ? i + 2 - k : i + k;
-                positions[o + k] = Vector3.Transform(localPositions[source], model);
-                normals[o + k] = Vector3.Normalize(Vector3.TransformNormal(localNormals[source], normalMatrix));
+                Array.Resize(ref normals, size);
             }
         }
 
-        Count = needed;
+        Transform(localPositions, localNormals, model, start);
+        dirtyFrom = Math.Min(dirtyFrom, start);
+        dirtyTo = Math.Max(dirtyTo, Count);
     }
 
     public unsafe void Draw(Raylib_cs.Material material)
@@ -64,20 +82,35 @@ internal sealed class GeometryBatch
             gpuCapacity = (int)BitOperations.RoundUpToPowerOf2((uint)Count);
             gpu = new RlMesh(gpuCapacity, gpuCapacity / 3);
             gpu.AllocVertices();
-            gpu.AllocNormals();
+            if (withNormals)
+            {
+                gpu.AllocNormals();
+            }
+
             UploadMesh(ref gpu, true);
+            (dirtyFrom, dirtyTo) = (0, Count);
         }
 
-        fixed (Vector3* p = positions)
+        dirtyTo = Math.Min(dirtyTo, Count);
+        if (dirtyFrom < dirtyTo)
         {
-            UpdateMeshBuffer(gpu, 0, p, Count * sizeof(Vector3), 0);
+            var length = (dirtyTo - dirtyFrom) * sizeof(Vector3);
+            var offset = dirtyFrom * sizeof(Vector3);
+            fixed (Vector3* p = &positions[dirtyFrom])
+            {
+                UpdateMeshBuffer(gpu, 0, p, length, offset);
+            }
+
+            if (withNormals)
+            {
+                fixed (Vector3* n = &normals[dirtyFrom])
+                {
+                    UpdateMeshBuffer(gpu, 2, n, length, offset);
+                }
+            }
         }
 
-        fixed (Vector3* n = normals)
-        {
-            UpdateMeshBuffer(gpu, 2, n, Count * sizeof(Vector3), 0);
-        }
-
+        (dirtyFrom, dirtyTo) = (int.MaxValue, 0);
         var drawn = gpu;
         drawn.VertexCount = Count;
         drawn.TriangleCount = Count / 3;
@@ -92,4 +125,29 @@ internal sealed class GeometryBatch
             gpuCapacity = 0;
         }
     }
+
+    /// <summary>Flat triangles to world space; every corner of a triangle shares its normal.</summary>
+    private void Transform(Vector3[] localPositions, Vector3[] localNormals, in Matrix4x4 model, int start)
+    {
+        // Normals go through the inverse transpose; a mirrored object has its corners reversed to stay front-facing.
+        Matrix4x4.Invert(model, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        var mirrored = model.GetDeterminant() < 0f;
+        for (var i = 0; i < localPositions.Length; i += 3)
+        {
+            var o = start + i;
+            for (var k = 0; k < 3; k++)
+            {
+                positions[o + k] = Vector3.Transform(localPositions[mirrored ? i + 2 - k : i + k], model);
+            }
+
+            if (withNormals)
+            {
+                normals[o] = normals[o + 1] = normals[o + 2] = Vector3.Normalize(Vector3.TransformNormal(localNormals[i], normalMatrix));
+            }
+        }
+    }
+
+    /// <summary>One object's corners in the buffer: whose, where in the world, and where in the buffer.</summary>
+    private readonly record struct Piece(Vector3[] Positions, Matrix4x4 Model, int Start);
 }

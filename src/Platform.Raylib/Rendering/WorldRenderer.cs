@@ -23,7 +23,7 @@ internal sealed class WorldRenderer : RaylibModule
     private readonly GpuMeshes meshes = new();
     private readonly Dictionary<Surface, int> batchOfSurface = [];
     private readonly List<(Surface Surface, GeometryBatch Batch)> batches = [];
-    private readonly GeometryBatch casterBatch = new();
+    private readonly GeometryBatch casterBatch = new(withNormals: false);
     private int batchesInUse;
     private LitShader? lit;
     private ShadowMap? shadows;
