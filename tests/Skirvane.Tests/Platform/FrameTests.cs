@@ -153,4 +153,24 @@ public sealed class FrameTests : EngineTest
             log.Add("outer after " + GameTime.FrameCount);
         }
     }
+
+    [Fact]
+    public void AWaitConditionThatThrowsEndsOnlyItsOwnRoutine()
+    {
+        var host = new SceneObject("host").AddComponent<Host>();
+        var log = new List<string>();
+        var broken = host.StartRoutine(Broken());
+        host.StartRoutine(Record(log, "other", new WaitFrames(2)));
+
+        Engine.Steps(3);
+
+        Assert.False(broken.IsRunning);
+        Assert.Contains("other end 2", log);
+        Assert.True(WasLogged("a routine on host failed"));
+
+        static IEnumerator Broken()
+        {
+            yield return new WaitUntil(() => throw new InvalidOperationException("condition"));
+        }
+    }
 }
