@@ -173,4 +173,18 @@ public sealed class FrameTests : EngineTest
             yield return new WaitUntil(() => throw new InvalidOperationException("condition"));
         }
     }
+
+    [Fact]
+    public void ANonFiniteFrameTimeLeavesRealTimeGoing()
+    {
+        var host = new SceneObject("host").AddComponent<Host>();
+        var log = new List<string>();
+        host.StartRoutine(Record(log, "real", new WaitRealSeconds(0.1f)));
+
+        Engine.Step(float.NaN);
+        Engine.Steps(10, 0.02f);
+
+        Assert.False(float.IsNaN(GameTime.RealTimeSinceStartup));
+        Assert.Contains(log, l => l.StartsWith("real end", StringComparison.Ordinal));
+    }
 }
