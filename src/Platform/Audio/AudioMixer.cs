@@ -131,6 +131,12 @@ public static class AudioMixer
         var clip = voice.Clip!;
         var samples = clip.Samples;
         var count = clip.FrameCount;
+        Wrap(voice, count); // a seek may have put the voice at the very end
+        if (!voice.Active)
+        {
+            return;
+        }
+
         var stereo = clip.Channels == 2;
         var step = voice.Step;
         var position = voice.Position;
