@@ -67,6 +67,8 @@ public static class AudioMixer
 
             voices.Clear();
         }
+
+        MasterVolume = 1f;
     }
 
     /// <summary>Moves every voice on by <paramref name="seconds"/> without producing sound (no device).</summary>

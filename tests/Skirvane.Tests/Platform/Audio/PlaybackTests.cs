@@ -85,6 +85,15 @@ public sealed class PlaybackTests : EngineTest
     }
 
     [Fact]
+    public void A_fresh_engine_starts_at_full_master_volume()
+    {
+        AudioMixer.MasterVolume = 0f;
+        Engine.Start(new EngineOptions { DataDirectory = DataDirectory, Seed = 1, FrameClock = true });
+
+        Assert.Equal(1f, AudioMixer.MasterVolume);
+    }
+
+    [Fact]
     public void Loud_mixes_are_limited_below_full_scale()
     {
         for (var i = 0; i < 4; i++)
