@@ -287,4 +287,36 @@ public sealed class LifecycleTests : EngineTest
         Assert.Equal(spawn, made.Transform.Position);
         Assert.Equal(new System.Numerics.Vector3(0.5f), made.Transform.LocalScale);
     }
+
+    private sealed class Spawner : Behaviour
+    {
+        public int Updates;
+
+        protected override void OnUpdate()
+        {
+            Updates++;
+            if (Updates == 1)
+            {
+                new SceneObject("early").AddComponent<EarlyProbe>();
+            }
+        }
+    }
+
+    [ExecutionOrder(-7531)]
+    private sealed class EarlyProbe : Behaviour
+    {
+        protected override void OnUpdate() => calls.Add("early.update");
+    }
+
+    [Fact]
+    public void ABehaviourOfANewEarlierOrderEnabledDuringAPhaseDoesNotRepeatThatPhase()
+    {
+        var spawner = new SceneObject("spawner").AddComponent<Spawner>();
+        Engine.Step();
+        Assert.Equal(1, spawner.Updates);
+
+        Engine.Step();
+        Assert.Equal(2, spawner.Updates);
+        Assert.Equal(["early.update"], calls);
+    }
 }
