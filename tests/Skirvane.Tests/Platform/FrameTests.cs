@@ -187,4 +187,36 @@ public sealed class FrameTests : EngineTest
         Assert.False(float.IsNaN(GameTime.RealTimeSinceStartup));
         Assert.Contains(log, l => l.StartsWith("real end", StringComparison.Ordinal));
     }
+
+    private sealed class FadeOnDisable : Behaviour
+    {
+        public RoutineHandle? Fade;
+
+        protected override void OnDisable() => Fade = StartRoutine(Forever());
+
+        private static IEnumerator Forever()
+        {
+            while (true)
+            {
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void RoutinesStartedWhileAnObjectIsTornDownStopWithIt()
+    {
+        var root = new SceneObject("root");
+        var child = new SceneObject("child", root.Transform).AddComponent<FadeOnDisable>();
+        var component = new SceneObject("other").AddComponent<FadeOnDisable>();
+
+        SceneObject.Destroy(root);
+        SceneObject.Destroy(component);
+        Engine.Steps(2);
+
+        Assert.True(child.IsDestroyed);
+        Assert.False(child.Fade?.IsRunning ?? false);
+        Assert.False(component.Fade?.IsRunning ?? false);
+        Assert.Equal(0, TimedRoutines.Count);
+    }
 }
