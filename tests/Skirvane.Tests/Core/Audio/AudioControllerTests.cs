@@ -127,6 +127,18 @@ public sealed class AudioControllerTests : TweenTest
     }
 
     [Fact]
+    public void Both_music_fades_last_the_fade_in_time()
+    {
+        CustomMusicController.Initialise(menu);
+        var channel = CustomMusicController.MusicAudioCase!.source;
+        CustomMusicController.ToggleMusic(game, 0.2f, 1f);
+        Run(0.25f);
+        Assert.Same(game, channel.Clip);
+        Run(0.2f);
+        Assert.Equal(1f, channel.Volume, 4);
+    }
+
+    [Fact]
     public void Custom_channels_are_reserved_and_auto_released_with_the_streams()
     {
         var kept = AudioController.GetCustomSource(false, AudioController.AudioType.Music)!;
