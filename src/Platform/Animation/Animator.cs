@@ -300,16 +300,21 @@ public sealed class Animator : Behaviour
 
     private AnimatorTransition? Choose(AnimatorLayer layer, AnimatorState state, float before, float now, bool looping)
     {
-        foreach (var transition in layer.AnyStateTransitions)
+        // Indexed loops: a foreach over these read-only lists would box an enumerator every frame.
+        var anyState = layer.AnyStateTransitions;
+        for (var i = 0; i < anyState.Count; i++)
         {
+            var transition = anyState[i];
             if ((transition.CanTransitionToSelf || transition.Destination != state) && Allows(transition, before, now, looping))
             {
                 return transition;
             }
         }
 
-        foreach (var transition in state.Transitions)
+        var transitions = state.Transitions;
+        for (var i = 0; i < transitions.Count; i++)
         {
+            var transition = transitions[i];
             if (Allows(transition, before, now, looping))
             {
                 return transition;
@@ -331,8 +336,10 @@ public sealed class Animator : Behaviour
             return false;
         }
 
-        foreach (var condition in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var condition = conditions[i];
             if (!parameterIndex.TryGetValue(condition.ParameterHash, out var index) || !Holds(condition, parameterValues[index]))
             {
                 return false;
@@ -368,8 +375,10 @@ public sealed class Animator : Behaviour
 
     private void ConsumeTriggers(AnimatorTransition transition)
     {
-        foreach (var condition in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var condition = conditions[i];
             if (parameterIndex.TryGetValue(condition.ParameterHash, out var index) && parameterTypes[index] == AnimatorParameterType.Trigger)
             {
                 parameterValues[index] = 0f;

@@ -67,6 +67,8 @@ public static class AudioMixer
 
             voices.Clear();
         }
+
+        MasterVolume = 1f;
     }
 
     /// <summary>Moves every voice on by <paramref name="seconds"/> without producing sound (no device).</summary>
@@ -131,6 +133,12 @@ public static class AudioMixer
         var clip = voice.Clip!;
         var samples = clip.Samples;
         var count = clip.FrameCount;
+        Wrap(voice, count); // a seek may have put the voice at the very end
+        if (!voice.Active)
+        {
+            return;
+        }
+
         var stereo = clip.Channels == 2;
         var step = voice.Step;
         var position = voice.Position;

@@ -67,7 +67,7 @@ public static class Engine
     /// <summary>Runs one frame up to (not including) drawing.</summary>
     public static void UpdateFrame(float unscaledSeconds)
     {
-        frameClock += Math.Max(0f, unscaledSeconds);
+        frameClock += float.IsFinite(unscaledSeconds) ? Math.Max(0f, unscaledSeconds) : 0f;
         var steps = GameTime.BeginFrame(unscaledSeconds);
         GameTime.AdvanceFrameClocks();
         Lifecycle.RunPendingStarts();

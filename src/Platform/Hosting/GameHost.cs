@@ -9,7 +9,8 @@ public static class GameHost
         Engine.Start(new EngineOptions
         {
             DataDirectory = options.DataDirectory,
-            Seed = options.Seed,
+            // Headless runs repeat: without a seed they use 0.
+            Seed = options.Seed ?? (options.Headless ? 0 : null),
             FrameClock = options.Headless || options.ScreenshotPath != null,
             Platform = options.Headless ? PlatformKind.Headless : null,
         });

@@ -220,14 +220,15 @@ public static class Navigation
         warning.Reset();
     }
 
-    internal static bool Usable(Vector3 point, string what)
+    /// <summary>False, with a warning, for a non-finite point; <paramref name="of"/> names whose it is (joined only when warning).</summary>
+    internal static bool Usable(Vector3 point, string what, string? of = null)
     {
         if (PhysicsInput.IsFinite(point))
         {
             return true;
         }
 
-        Warn(what + " at the non-finite position " + point + " is ignored");
+        Warn(what + (of == null ? "" : " of " + of) + " at the non-finite position " + point + " is ignored");
         return false;
     }
 

@@ -114,7 +114,7 @@ public sealed class NavigationAgent : Behaviour
     /// <summary>Plans a path to <paramref name="target"/> (or as near to it as can be reached) and starts walking it.</summary>
     public bool SetDestination(Vector3 target)
     {
-        if (!Navigation.Usable(target, "a destination for " + Name))
+        if (!Navigation.Usable(target, "a destination", Name))
         {
             return false;
         }
@@ -139,7 +139,7 @@ public sealed class NavigationAgent : Behaviour
     /// <summary>Places the agent (and its object) on the mesh at <paramref name="position"/> at once, without a path.</summary>
     public bool Warp(Vector3 position)
     {
-        if (!Navigation.Usable(position, "a warp of " + Name))
+        if (!Navigation.Usable(position, "a warp", Name))
         {
             return false;
         }

@@ -121,6 +121,9 @@ internal sealed class BehaviourList
                         Lifecycle.Invoke(behaviour, call);
                     }
                 }
+
+                // A handler may have inserted a bucket of a new, earlier order: go on after this one, not over it again.
+                b = buckets.IndexOf(bucket);
             }
         }
         finally

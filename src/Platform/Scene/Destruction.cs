@@ -70,7 +70,6 @@ internal static class Destruction
             Teardown(children[i].SceneObject);
         }
 
-        TimedRoutines.StopAll(sceneObject);
         var list = sceneObject.Components;
         for (var i = 0; i < list.Count; i++)
         {
@@ -91,6 +90,8 @@ internal static class Destruction
             component.IsDestroyed = true;
         }
 
+        // After the handlers, so that a routine one of them started stops too.
+        TimedRoutines.StopAll(sceneObject);
         sceneObject.ActiveInHierarchy = false;
         sceneObject.IsDestroyed = true;
     }
@@ -105,11 +106,12 @@ internal static class Destruction
         if (component is Behaviour behaviour)
         {
             Lifecycle.Disable(behaviour);
-            TimedRoutines.StopAll(behaviour);
             if (behaviour.Created)
             {
                 Lifecycle.Invoke(behaviour, static b => b.RunDestroyed());
             }
+
+            TimedRoutines.StopAll(behaviour);
         }
 
         component.IsDestroyed = true;

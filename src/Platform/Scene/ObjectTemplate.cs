@@ -32,8 +32,12 @@ public abstract class ObjectTemplate
     internal SceneObject Instantiate(Vector3 position, Quaternion rotation, Transform? parent, bool active)
     {
         var root = BuildDetached(active);
+
+        // Placed before parenting, which activates it: its handlers see where it was spawned.
+        var localPosition = parent == null ? position : parent.InverseTransformPoint(position);
+        var localRotation = parent == null ? rotation : Quaternion.Inverse(parent.Rotation) * rotation;
+        root.Transform.SetLocalPositionAndRotation(localPosition, localRotation);
         root.Transform.SetParent(parent, keepWorldPlacement: false);
-        root.Transform.SetPositionAndRotation(position, rotation);
         return root;
     }
 

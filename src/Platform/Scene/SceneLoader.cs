@@ -33,7 +33,7 @@ public sealed class SceneLoadOperation
 
     public event Action<SceneLoadOperation>? Completed;
 
-    internal void RaiseCompleted() => Completed?.Invoke(this);
+    internal void RaiseCompleted() => SceneLoader.Notify(Completed, this, "a load-completed listener");
 }
 
 /// <summary>The build list and scene loading. One scene is active at a time, beside the objects kept across loads.</summary>
@@ -162,6 +162,27 @@ public static class SceneLoader
             Log.Exception(e, "[Scenes]: building \"" + definition.Name + "\" failed:");
         }
 
-        SceneLoaded?.Invoke(scene);
+        Notify(SceneLoaded, scene, "a scene-loaded listener");
+    }
+
+    /// <summary>Tells each listener in turn; one that fails is logged and the others still hear.</summary>
+    internal static void Notify<T>(Action<T>? listeners, T value, string what)
+    {
+        if (listeners == null)
+        {
+            return;
+        }
+
+        foreach (var listener in listeners.GetInvocationList())
+        {
+            try
+            {
+                ((Action<T>)listener)(value);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "[Scenes]: " + what + " failed:");
+            }
+        }
     }
 }

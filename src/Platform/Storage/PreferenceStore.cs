@@ -84,6 +84,13 @@ public static class PreferenceStore
 
     public static void SetFloat(string key, float value)
     {
+        if (!float.IsFinite(value))
+        {
+            // The file format has no room for NaN or infinity; the key keeps what it had.
+            Log.Error("[Preferences]: cannot keep " + value + " for " + key + "; the value must be a finite number");
+            return;
+        }
+
         Remove(key);
         floats[key] = value;
         dirty = true;

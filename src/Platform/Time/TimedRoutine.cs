@@ -172,7 +172,7 @@ public static class TimedRoutines
                 continue;
             }
 
-            if (handle.CurrentWait != null && !handle.CurrentWait.IsOver())
+            if (handle.CurrentWait != null && !WaitIsOver(handle))
             {
                 continue;
             }
@@ -181,6 +181,25 @@ public static class TimedRoutines
         }
 
         running.RemoveAll(static h => !h.IsRunning);
+    }
+
+    private static bool WaitIsOver(RoutineHandle handle)
+    {
+        try
+        {
+            return handle.CurrentWait!.IsOver();
+        }
+        catch (Exception e)
+        {
+            Fail(handle, e);
+            return false;
+        }
+    }
+
+    private static void Fail(RoutineHandle handle, Exception e)
+    {
+        Log.Exception(e, "[Routines]: a routine on " + (handle.Host?.Name ?? "(no host)") + " failed:");
+        handle.IsRunning = false;
     }
 
     private static RoutineHandle Begin(RoutineHandle handle)
@@ -205,8 +224,7 @@ public static class TimedRoutines
             }
             catch (Exception e)
             {
-                Log.Exception(e, "[Routines]: a routine on " + (handle.Host?.Name ?? "(no host)") + " failed:");
-                handle.IsRunning = false;
+                Fail(handle, e);
                 return;
             }
 

@@ -43,6 +43,22 @@ public sealed class ApplicationServicesTests : EngineTest
         Assert.Equal(1, PreferenceStore.GetInt("a"));
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void ANonFiniteFloatIsRefusedAndTheStoreStillWrites(float value)
+    {
+        PreferenceStore.SetFloat("ratio", 0.5f);
+        PreferenceStore.SetFloat("ratio", value);
+        PreferenceStore.SetInt("other", 2);
+        Engine.Step();
+
+        Assert.True(WasLogged("cannot keep"));
+        PreferenceStore.Open(DataDirectory);
+        Assert.Equal(0.5f, PreferenceStore.GetFloat("ratio"));
+        Assert.Equal(2, PreferenceStore.GetInt("other"));
+    }
+
     [Fact]
     public void AnUnwritableDataDirectoryFallsBackToATemporaryOne()
     {

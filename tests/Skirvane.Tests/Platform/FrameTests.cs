@@ -153,4 +153,70 @@ public sealed class FrameTests : EngineTest
             log.Add("outer after " + GameTime.FrameCount);
         }
     }
+
+    [Fact]
+    public void AWaitConditionThatThrowsEndsOnlyItsOwnRoutine()
+    {
+        var host = new SceneObject("host").AddComponent<Host>();
+        var log = new List<string>();
+        var broken = host.StartRoutine(Broken());
+        host.StartRoutine(Record(log, "other", new WaitFrames(2)));
+
+        Engine.Steps(3);
+
+        Assert.False(broken.IsRunning);
+        Assert.Contains("other end 2", log);
+        Assert.True(WasLogged("a routine on host failed"));
+
+        static IEnumerator Broken()
+        {
+            yield return new WaitUntil(() => throw new InvalidOperationException("condition"));
+        }
+    }
+
+    [Fact]
+    public void ANonFiniteFrameTimeLeavesRealTimeGoing()
+    {
+        var host = new SceneObject("host").AddComponent<Host>();
+        var log = new List<string>();
+        host.StartRoutine(Record(log, "real", new WaitRealSeconds(0.1f)));
+
+        Engine.Step(float.NaN);
+        Engine.Steps(10, 0.02f);
+
+        Assert.False(float.IsNaN(GameTime.RealTimeSinceStartup));
+        Assert.Contains(log, l => l.StartsWith("real end", StringComparison.Ordinal));
+    }
+
+    private sealed class FadeOnDisable : Behaviour
+    {
+        public RoutineHandle? Fade;
+
+        protected override void OnDisable() => Fade = StartRoutine(Forever());
+
+        private static IEnumerator Forever()
+        {
+            while (true)
+            {
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void RoutinesStartedWhileAnObjectIsTornDownStopWithIt()
+    {
+        var root = new SceneObject("root");
+        var child = new SceneObject("child", root.Transform).AddComponent<FadeOnDisable>();
+        var component = new SceneObject("other").AddComponent<FadeOnDisable>();
+
+        SceneObject.Destroy(root);
+        SceneObject.Destroy(component);
+        Engine.Steps(2);
+
+        Assert.True(child.IsDestroyed);
+        Assert.False(child.Fade?.IsRunning ?? false);
+        Assert.False(component.Fade?.IsRunning ?? false);
+        Assert.Equal(0, TimedRoutines.Count);
+    }
 }

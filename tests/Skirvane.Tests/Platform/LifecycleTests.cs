@@ -255,4 +255,68 @@ public sealed class LifecycleTests : EngineTest
         {
         }
     }
+
+    private sealed class PlacementProbe : Behaviour
+    {
+        public System.Numerics.Vector3 SeenOnCreate;
+        public System.Numerics.Vector3 SeenOnEnable;
+
+        protected override void OnCreate() => SeenOnCreate = Transform.Position;
+
+        protected override void OnEnable() => SeenOnEnable = Transform.Position;
+    }
+
+    [Fact]
+    public void TemplateHandlersSeeTheSpawnPlacement()
+    {
+        var parent = new SceneObject("parent");
+        parent.Transform.Position = new System.Numerics.Vector3(10f, 0f, 0f);
+        parent.Transform.LocalScale = new System.Numerics.Vector3(2f);
+        var template = new DelegateTemplate("probe", root =>
+        {
+            root.Transform.LocalScale = new System.Numerics.Vector3(0.5f);
+            root.AddComponent<PlacementProbe>();
+        });
+        var spawn = new System.Numerics.Vector3(3f, 1f, 5f);
+
+        var made = SceneObject.Instantiate(template, spawn, System.Numerics.Quaternion.Identity, parent.Transform);
+
+        var probe = made.GetComponent<PlacementProbe>()!;
+        Assert.Equal(spawn, probe.SeenOnCreate);
+        Assert.Equal(spawn, probe.SeenOnEnable);
+        Assert.Equal(spawn, made.Transform.Position);
+        Assert.Equal(new System.Numerics.Vector3(0.5f), made.Transform.LocalScale);
+    }
+
+    private sealed class Spawner : Behaviour
+    {
+        public int Updates;
+
+        protected override void OnUpdate()
+        {
+            Updates++;
+            if (Updates == 1)
+            {
+                new SceneObject("early").AddComponent<EarlyProbe>();
+            }
+        }
+    }
+
+    [ExecutionOrder(-7531)]
+    private sealed class EarlyProbe : Behaviour
+    {
+        protected override void OnUpdate() => calls.Add("early.update");
+    }
+
+    [Fact]
+    public void ABehaviourOfANewEarlierOrderEnabledDuringAPhaseDoesNotRepeatThatPhase()
+    {
+        var spawner = new SceneObject("spawner").AddComponent<Spawner>();
+        Engine.Step();
+        Assert.Equal(1, spawner.Updates);
+
+        Engine.Step();
+        Assert.Equal(2, spawner.Updates);
+        Assert.Equal(["early.update"], calls);
+    }
 }

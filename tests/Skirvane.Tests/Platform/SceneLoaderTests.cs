@@ -50,6 +50,24 @@ public sealed class SceneLoaderTests : EngineTest
     }
 
     [Fact]
+    public void AFailingListenerIsLoggedAndTheLoadStillCompletes()
+    {
+        var heard = new List<string>();
+        SceneLoader.SceneLoaded += _ => throw new InvalidOperationException("loaded listener");
+        SceneLoader.SceneLoaded += s => heard.Add("loaded " + s.Name);
+        var operation = SceneLoader.LoadSceneAsync(1)!;
+        operation.Completed += _ => throw new InvalidOperationException("completed listener");
+        operation.Completed += _ => heard.Add("completed");
+
+        Engine.Steps(SceneLoader.PREPARE_FRAMES + 1);
+
+        Assert.True(operation.IsDone);
+        Assert.Equal(["loaded Game", "completed"], heard);
+        Assert.True(WasLogged("loaded listener"));
+        Assert.True(WasLogged("completed listener"));
+    }
+
+    [Fact]
     public void ProgressRisesOverFramesWhenActivationIsAllowed()
     {
         var operation = SceneLoader.LoadSceneAsync(1)!;

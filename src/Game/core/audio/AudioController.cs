@@ -410,11 +410,16 @@ public sealed class AudioController
         }
     }
 
+    // A case goes back once: a fade that ends after the case was already released leaves the channel to its new owner.
     private void ReturnCustom(AudioCaseCustom customCase)
     {
+        if (!activeCustomSourcesCases.Remove(customCase))
+        {
+            return;
+        }
+
         customCase.source.Stop();
         customCase.source.Clip = null;
-        activeCustomSourcesCases.Remove(customCase);
         customSources.Add(customCase.source);
     }
 }

@@ -22,8 +22,9 @@ public static class CustomMusicController
     public static void PlayMusic(AudioClip? clip) => musicAudioCase?.Play(clip);
 
     /// <summary>
-    /// Fades the music out and <paramref name="audioClip"/> in; nothing when that clip is already playing. The new
-    /// music comes in at the player's volume, so a muted game stays silent.
+    /// Fades the music out and <paramref name="audioClip"/> in; nothing when that clip is already playing. Both
+    /// fades last <paramref name="fadeInTime"/> (<paramref name="fadeOutTime"/> is not read). The new music comes in
+    /// at the player's volume, so a muted game stays silent.
     /// </summary>
     public static void ToggleMusic(AudioClip? audioClip, float fadeInTime, float fadeOutTime)
     {
@@ -43,7 +44,7 @@ public static class CustomMusicController
         fadeInDuration = fadeInTime;
         writeVolume ??= WriteVolume;
         onFadedOut ??= FadeIn;
-        fadeTweenCase = Tween.DoFloat(channel.Volume, 0f, fadeOutTime, writeVolume).OnComplete(onFadedOut);
+        fadeTweenCase = Tween.DoFloat(channel.Volume, 0f, fadeInTime, writeVolume).OnComplete(onFadedOut);
     }
 
     /// <summary>Forgets the switcher's channel (a fresh run).</summary>

@@ -53,7 +53,12 @@ public sealed class VirtualCameraCase
     private void Hold()
     {
         onHeld ??= FadeOut;
-        shakeTweenCase = Tween.DelayedCall(shakeHold, onHeld);
+
+        // Without a hold the fade-out starts at once and is already the running step.
+        if (Tween.DelayedCall(shakeHold, onHeld) is { } hold)
+        {
+            shakeTweenCase = hold;
+        }
     }
 
     private void FadeOut() => shakeTweenCase = Tween.DoFloat(shakePeak, 0f, shakeFadeOut, writeGain!);

@@ -127,6 +127,31 @@ public sealed class AudioControllerTests : TweenTest
     }
 
     [Fact]
+    public void Both_music_fades_last_the_fade_in_time()
+    {
+        CustomMusicController.Initialise(menu);
+        var channel = CustomMusicController.MusicAudioCase!.source;
+        CustomMusicController.ToggleMusic(game, 0.2f, 1f);
+        Run(0.25f);
+        Assert.Same(game, channel.Clip);
+        Run(0.2f);
+        Assert.Equal(1f, channel.Volume, 4);
+    }
+
+    [Fact]
+    public void A_custom_channel_released_twice_goes_back_once()
+    {
+        var first = AudioController.GetCustomSource(false, AudioController.AudioType.Sound)!;
+        first.ReleaseCustomSource(0.2f);
+        first.ReleaseCustomSource(0f);
+        Run(0.3f);
+
+        var a = AudioController.GetCustomSource(false, AudioController.AudioType.Sound)!;
+        var b = AudioController.GetCustomSource(false, AudioController.AudioType.Sound)!;
+        Assert.NotSame(a.source, b.source);
+    }
+
+    [Fact]
     public void Custom_channels_are_reserved_and_auto_released_with_the_streams()
     {
         var kept = AudioController.GetCustomSource(false, AudioController.AudioType.Music)!;

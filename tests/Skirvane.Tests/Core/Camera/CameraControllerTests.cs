@@ -150,5 +150,17 @@ public sealed class CameraControllerTests : TweenTest
         Assert.Equal(0.5f, Gain(CameraType.Main), 3);
     }
 
+    [Fact]
+    public void A_shake_without_a_hold_is_still_replaced_during_its_fade_out()
+    {
+        var main = CameraController.GetCamera(CameraType.Main)!;
+        main.Shake(0.05f, 1f, 0f, 1f);
+        Run(0.2f); // fading out
+
+        main.Shake(0.05f, 0.05f, 2f, 0.25f);
+        Run(0.3f);
+        Assert.Equal(0.5f, Gain(CameraType.Main), 3);
+    }
+
     private sealed class TestEnemy : Behaviour;
 }

@@ -205,4 +205,25 @@ public sealed class AnimatorTests : EngineTest
         Assert.True(animator.GetCurrentStateInfo(0).IsName("Idle"));
         Assert.Equal(0f, animator.GetCurrentStateInfo(0).NormalizedTime);
     }
+
+    [Fact]
+    public void SteadyFramesAllocateNothing()
+    {
+        var animator = Animate();
+        animator.Bind(new SceneObject("Arm", animator.Transform).Transform, "Arm");
+        for (var i = 0; i < 60; i++)
+        {
+            animator.SetBool(IS_RUNNING, i / 20 % 2 == 0);
+            Engine.Step();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++)
+        {
+            animator.SetBool(IS_RUNNING, i / 20 % 2 == 0);
+            Engine.Step();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

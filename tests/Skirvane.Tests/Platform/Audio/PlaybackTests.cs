@@ -69,6 +69,30 @@ public sealed class PlaybackTests : EngineTest
         Assert.InRange(CountRisingCrossings(left) / 0.1f, 441f * pitch - 15f, 441f * pitch + 15f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Seeking_to_the_very_end_mixes_without_failing(bool loop)
+    {
+        var channel = new SceneObject("Speaker").AddComponent(new PlaybackChannel { Clip = Sine("tone", 441f, 0.5f), Loop = loop });
+        channel.Play();
+        channel.Time = channel.Clip!.Length;
+
+        var output = new float[512 * 2];
+        AudioMixer.Mix(output);
+
+        Assert.Equal(loop, channel.IsPlaying);
+    }
+
+    [Fact]
+    public void A_fresh_engine_starts_at_full_master_volume()
+    {
+        AudioMixer.MasterVolume = 0f;
+        Engine.Start(new EngineOptions { DataDirectory = DataDirectory, Seed = 1, FrameClock = true });
+
+        Assert.Equal(1f, AudioMixer.MasterVolume);
+    }
+
     [Fact]
     public void Loud_mixes_are_limited_below_full_scale()
     {

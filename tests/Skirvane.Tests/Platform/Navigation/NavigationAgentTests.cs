@@ -192,7 +192,7 @@ public sealed class NavigationAgentTests : EngineTest
     }
 
     [Fact]
-    public void SteadyAgentStepsAndPathQueriesAllocateNothing()
+    public void SteadyAgentStepsPathQueriesAndNewDestinationsAllocateNothing()
     {
         var room = new NavigationRoom();
         room.Add("Crate", Layers.OBSTACLE, new Vector3(0f, 1f, 0f), new Vector3(4f, 2f, 4f));
@@ -214,6 +214,7 @@ public sealed class NavigationAgentTests : EngineTest
             NavigationApi.Update(Engine.DEFAULT_FRAME_TIME);
             NavigationApi.CalculatePath(new Vector3(-10f, 0f, -10f + i * 0.1f), new Vector3(10f, 0f, 10f), path);
             NavigationApi.SamplePosition(new Vector3(0f, 0f, 2.2f), out _, 1f);
+            agents[i % agents.Count].SetDestination(new Vector3(15f - i % agents.Count, 0f, 25f - i * 0.01f)); // chasing a moving target
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
