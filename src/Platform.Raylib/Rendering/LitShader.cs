@@ -4,31 +4,107 @@ using static Raylib_cs.Raylib;
 
 namespace Tamsel.Platform.Raylib;
 
-/// <summary>The world shader and its uniforms: the frame's light and fog, then each object's surface.</summary>
+/// <summary>
+/// The world shader, compiled once per kind of surface (lit or unlit, cut by a mask or whole, shadowed or not) so
+/// that a software renderer never runs the branches a surface does not take. Sets the frame's light and fog on
+/// every variant, then picks the variant of each surface.
+/// </summary>
 internal sealed class LitShader
 {
     public const int SHADOW_MAP_SLOT = 10;
 
-    private readonly int baseColor, emission, maskLevel, unlit, receiveShadows;
-    private readonly int sunDirection, sunColor, ambientColor, shadowStrength, shadowsOn, shadowMap, lightVP;
-    private readonly int cameraPosition, fogColor, fogParams;
+    private const int UNLIT = 4, MASKED = 2, SHADOWED = 1;
+
+    private readonly LitProgram?[] programs = new LitProgram?[8];
+    private readonly LitProgram[] loaded;
+    private bool frameShadows;
 
     public LitShader(string folder)
     {
-        Shader = LoadShader(Path.Combine(folder, "lit.vs"), Path.Combine(folder, "lit.fs"));
+        var vertex = File.ReadAllText(Path.Combine(folder, "lit.vs"));
+        var fragment = File.ReadAllText(Path.Combine(folder, "lit.fs"));
+        var list = new List<LitProgram>();
+        for (var kind = 0; kind < programs.Length; kind++)
+        {
+            // Unlit surfaces take no light, so no shadow either.
+            if ((kind & UNLIT) != 0 && (kind & SHADOWED) != 0)
+            {
+                continue;
+            }
+
+            var program = new LitProgram(WithDefines(vertex, kind), WithDefines(fragment, kind));
+            programs[kind] = program;
+            list.Add(program);
+        }
+
+        loaded = [.. list];
+    }
+
+    public bool IsValid => Array.TrueForAll(loaded, static p => p.IsValid);
+
+    public void SetFrame(Vector3 camera, bool shadows, Matrix4x4 lightViewProjection)
+    {
+        frameShadows = shadows;
+        foreach (var program in loaded)
+        {
+            program.SetFrame(camera, lightViewProjection);
+        }
+    }
+
+    /// <summary>Sets the surface's values on its variant and returns the material to draw it with.</summary>
+    public Raylib_cs.Material Use(in Surface surface)
+    {
+        var kind = surface.Unlit ? UNLIT : frameShadows && surface.ReceiveShadows ? SHADOWED : 0;
+        if (surface.MaskLevel != float.MaxValue)
+        {
+            kind |= MASKED;
+        }
+
+        var program = programs[kind]!;
+        program.SetSurface(surface);
+        return program.Material;
+    }
+
+    public void Unload()
+    {
+        foreach (var program in loaded)
+        {
+            program.Unload();
+        }
+    }
+
+    private static string WithDefines(string source, int kind)
+    {
+        var defines = ((kind & UNLIT) != 0 ? "#define UNLIT\n" : "")
+            + ((kind & MASKED) != 0 ? "#define MASKED\n" : "")
+            + ((kind & SHADOWED) != 0 ? "#define SHADOWED\n" : "");
+
+        // Defines go after the version line, which must come first.
+        var endOfVersion = source.IndexOf('\n') + 1;
+        return source[..endOfVersion] + defines + source[endOfVersion..];
+    }
+}
+
+/// <summary>One compiled variant of the world shader and its uniforms.</summary>
+internal sealed class LitProgram
+{
+    private readonly int baseColor, emission, maskLevel;
+    private readonly int sunDirection, sunColor, ambientColor, shadowStrength, shadowMap, lightVP;
+    private readonly int cameraPosition, fogColor, fogParams;
+
+    public LitProgram(string vertex, string fragment)
+    {
+        Shader = LoadShaderFromMemory(vertex, fragment);
         var material = LoadMaterialDefault();
         material.Shader = Shader;
         Material = material;
         baseColor = Location("baseColor");
         emission = Location("emission");
         maskLevel = Location("maskLevel");
-        unlit = Location("unlit");
-        receiveShadows = Location("receiveShadows");
         sunDirection = Location("sunDirection");
         sunColor = Location("sunColor");
         ambientColor = Location("ambientColor");
         shadowStrength = Location("shadowStrength");
-        shadowsOn = Location("shadowsOn");
         shadowMap = Location("shadowMap");
         lightVP = Location("lightVP");
         cameraPosition = Location("cameraPosition");
@@ -42,14 +118,14 @@ internal sealed class LitShader
 
     public bool IsValid => IsShaderValid(Shader);
 
-    public void SetFrame(Vector3 camera, bool shadows, Matrix4x4 lightViewProjection)
+    public void SetFrame(Vector3 camera, Matrix4x4 lightViewProjection)
     {
+        // A variant without a uniform has no location for it (-1), which raylib skips.
         SetShaderValue(Shader, sunDirection, Vector3.Normalize(RenderSettings.SunDirection), ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, sunColor, Rgb(RenderSettings.SunColor) * RenderSettings.SunIntensity, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, ambientColor, Rgb(RenderSettings.AmbientColor), ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, shadowStrength, GameMath.Clamp01(RenderSettings.ShadowStrength), ShaderUniformDataType.Float);
-        SetShaderValue(Shader, shadowsOn, shadows ? 1f : 0f, ShaderUniformDataType.Float);
-        SetShaderValue(Shader, shadowMap, SHADOW_MAP_SLOT, ShaderUniformDataType.Int);
+        SetShaderValue(Shader, shadowMap, LitShader.SHADOW_MAP_SLOT, ShaderUniformDataType.Int);
         SetShaderValueMatrix(Shader, lightVP, lightViewProjection);
         SetShaderValue(Shader, cameraPosition, camera, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, fogColor, Rgb(RenderSettings.FogColor), ShaderUniformDataType.Vec3);
@@ -62,8 +138,6 @@ internal sealed class LitShader
         SetShaderValue(Shader, baseColor, surface.Color, ShaderUniformDataType.Vec4);
         SetShaderValue(Shader, emission, surface.Emission, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, maskLevel, surface.MaskLevel, ShaderUniformDataType.Float);
-        SetShaderValue(Shader, unlit, surface.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
-        SetShaderValue(Shader, receiveShadows, surface.ReceiveShadows ? 1f : 0f, ShaderUniformDataType.Float);
     }
 
     public void Unload() => UnloadShader(Shader);

@@ -209,8 +209,7 @@ internal sealed class WorldRenderer : RaylibModule
                 Rlgl.DisableBackfaceCulling();
             }
 
-            lit!.SetSurface(surface);
-            batch.Draw(lit.Material);
+            batch.Draw(lit!.Use(surface));
             if (surface.DoubleSided)
             {
                 Rlgl.EnableBackfaceCulling();
@@ -240,8 +239,7 @@ internal sealed class WorldRenderer : RaylibModule
             Rlgl.SetCullFace(CULL_FACE_BACK);
         }
 
-        lit!.SetSurface(surface);
-        DrawMesh(meshes.Get(renderer.Mesh!), lit.Material, Matrix4x4.Transpose(model));
+        DrawMesh(meshes.Get(renderer.Mesh!), lit!.Use(surface), Matrix4x4.Transpose(model));
 
         if (surface.DoubleSided)
         {

@@ -1,21 +1,26 @@
 #version 330
 
 // One sun with soft shadows, a cool ambient fill that is a little brighter on top, emission and distance fog.
+// Compiled in variants (UNLIT, MASKED, SHADOWED) so no pixel pays for a branch it does not take: a software
+// renderer runs both sides of every branch.
 in vec3 fragPosition;
+#ifndef UNLIT
 in vec3 fragNormal;
+#endif
+#ifdef SHADOWED
 in vec3 fragLightSpace;
+#endif
 
 uniform vec4 baseColor;
 uniform vec3 emission;
+#ifdef MASKED
 uniform float maskLevel;
-uniform float unlit;
-uniform float receiveShadows;
+#endif
 
 uniform vec3 sunDirection;
 uniform vec3 sunColor;
 uniform vec3 ambientColor;
 uniform float shadowStrength;
-uniform float shadowsOn;
 uniform sampler2DShadow shadowMap;
 
 uniform vec3 cameraPosition;
@@ -24,6 +29,7 @@ uniform vec3 fogParams; // start, end, densest
 
 out vec4 finalColor;
 
+#ifdef SHADOWED
 float shadowAt(vec3 normal)
 {
     // The sun's projection is orthographic: no divide by w.
@@ -38,32 +44,34 @@ float shadowAt(vec3 normal)
     // One lookup, blended over the four nearest texels by the sampler: soft edges at a software renderer's price.
     return 1.0 - texture(shadowMap, vec3(p.xy, p.z - bias));
 }
+#endif
 
 void main()
 {
+#ifdef MASKED
     if (fragPosition.y > maskLevel)
     {
         discard;
     }
+#endif
 
-    vec3 color;
-    if (unlit > 0.5)
-    {
-        color = baseColor.rgb + emission;
-    }
-    else
-    {
-        vec3 normal = normalize(fragNormal);
-        float facing = max(dot(normal, -sunDirection), 0.0);
-        float shade = shadowsOn > 0.5 && receiveShadows > 0.5 ? shadowAt(normal) : 0.0;
-        float sun = facing * (1.0 - shadowStrength * shade);
-        vec3 ambient = ambientColor * (0.85 + 0.3 * max(normal.y, 0.0));
-        color = baseColor.rgb * (ambient + sunColor * sun) + emission;
+#ifdef UNLIT
+    vec3 color = baseColor.rgb + emission;
+#else
+    vec3 normal = normalize(fragNormal);
+    float facing = max(dot(normal, -sunDirection), 0.0);
+#ifdef SHADOWED
+    float sun = facing * (1.0 - shadowStrength * shadowAt(normal));
+#else
+    float sun = facing;
+#endif
+    vec3 ambient = ambientColor * (0.85 + 0.3 * max(normal.y, 0.0));
+    vec3 color = baseColor.rgb * (ambient + sunColor * sun) + emission;
 
-        float distance = length(cameraPosition - fragPosition);
-        float fog = clamp((distance - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0) * fogParams.z;
-        color = mix(color, fogColor, fog);
-    }
+    float distance = length(cameraPosition - fragPosition);
+    float fog = clamp((distance - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0) * fogParams.z;
+    color = mix(color, fogColor, fog);
+#endif
 
     finalColor = vec4(color, baseColor.a);
 }
