@@ -5,23 +5,24 @@
 // renderer runs both sides of every branch.
 in vec3 fragPosition;
 #ifndef UNLIT
-in vec3 fragNormal;
+flat in vec3 fragLit;
 #endif
 #ifdef SHADOWED
+flat in vec3 fragShadowed;
+flat in float fragBias;
 in vec3 fragLightSpace;
 #endif
 
 uniform vec4 baseColor;
+#ifdef UNLIT
 uniform vec3 emission;
+#endif
 #ifdef MASKED
 uniform float maskLevel;
 #endif
-
-uniform vec3 sunDirection;
-uniform vec3 sunColor;
-uniform vec3 ambientColor;
-uniform float shadowStrength;
+#ifdef SHADOWED
 uniform sampler2DShadow shadowMap;
+#endif
 
 uniform vec3 cameraPosition;
 uniform vec3 fogColor;
@@ -30,7 +31,7 @@ uniform vec3 fogParams; // start, end, densest
 out vec4 finalColor;
 
 #ifdef SHADOWED
-float shadowAt(vec3 normal)
+float shadowAt()
 {
     // The sun's projection is orthographic: no divide by w.
     vec3 p = fragLightSpace * 0.5 + 0.5;
@@ -39,10 +40,8 @@ float shadowAt(vec3 normal)
         return 0.0;
     }
 
-    float slope = 1.0 - clamp(dot(normal, -sunDirection), 0.0, 1.0);
-    float bias = 0.0008 + 0.0025 * slope;
     // One lookup, blended over the four nearest texels by the sampler: soft edges at a software renderer's price.
-    return 1.0 - texture(shadowMap, vec3(p.xy, p.z - bias));
+    return 1.0 - texture(shadowMap, vec3(p.xy, p.z - fragBias));
 }
 #endif
 
@@ -58,15 +57,11 @@ void main()
 #ifdef UNLIT
     vec3 color = baseColor.rgb + emission;
 #else
-    vec3 normal = normalize(fragNormal);
-    float facing = max(dot(normal, -sunDirection), 0.0);
 #ifdef SHADOWED
-    float sun = facing * (1.0 - shadowStrength * shadowAt(normal));
+    vec3 color = fragLit - fragShadowed * shadowAt();
 #else
-    float sun = facing;
+    vec3 color = fragLit;
 #endif
-    vec3 ambient = ambientColor * (0.85 + 0.3 * max(normal.y, 0.0));
-    vec3 color = baseColor.rgb * (ambient + sunColor * sun) + emission;
 
     float distance = length(cameraPosition - fragPosition);
     float fog = clamp((distance - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0) * fogParams.z;

@@ -1,6 +1,8 @@
 #version 330
 
-// The world pass: positions and flat normals to world space, and into the sun's shadow map.
+// The world pass: positions to world space and into the sun's shadow map. Normals are flat (one per triangle), so
+// a triangle's light from the sun and the sky is the same at every pixel: it is worked out here, per corner, and
+// handed over unblended.
 in vec3 vertexPosition;
 #ifndef UNLIT
 in vec3 vertexNormal;
@@ -10,16 +12,24 @@ uniform mat4 mvp;
 uniform mat4 matModel;
 #ifndef UNLIT
 uniform mat4 matNormal;
+uniform vec4 baseColor;
+uniform vec3 emission;
+uniform vec3 sunDirection;
+uniform vec3 sunColor;
+uniform vec3 ambientColor;
 #endif
 #ifdef SHADOWED
 uniform mat4 lightVP;
+uniform float shadowStrength;
 #endif
 
 out vec3 fragPosition;
 #ifndef UNLIT
-out vec3 fragNormal;
+flat out vec3 fragLit; // the surface's colour in full sun
 #endif
 #ifdef SHADOWED
+flat out vec3 fragShadowed; // what a full shadow takes away from it
+flat out float fragBias;
 out vec3 fragLightSpace;
 #endif
 
@@ -28,9 +38,16 @@ void main()
     vec4 world = matModel * vec4(vertexPosition, 1.0);
     fragPosition = world.xyz;
 #ifndef UNLIT
-    fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+    vec3 normal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+    float facing = max(dot(normal, -sunDirection), 0.0);
+    vec3 ambient = ambientColor * (0.85 + 0.3 * max(normal.y, 0.0));
+    vec3 sun = baseColor.rgb * sunColor * facing;
+    fragLit = baseColor.rgb * ambient + sun + emission;
 #endif
 #ifdef SHADOWED
+    fragShadowed = sun * shadowStrength;
+    float slope = 1.0 - clamp(dot(normal, -sunDirection), 0.0, 1.0);
+    fragBias = 0.0008 + 0.0025 * slope;
     fragLightSpace = (lightVP * world).xyz;
 #endif
     gl_Position = mvp * vec4(vertexPosition, 1.0);
