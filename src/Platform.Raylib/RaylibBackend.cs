@@ -38,13 +38,15 @@ public sealed class RaylibBackend : IPlatformBackend
     public void Open(HostOptions options)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | AntiAliasing.WindowFlag() | ConfigFlags.VSyncHint);
+        var flags = ConfigFlags.ResizableWindow | AntiAliasing.WindowFlag() | ConfigFlags.VSyncHint;
+        SetConfigFlags(flags);
         InitWindow(options.Width, options.Height, options.Title);
         if (!IsWindowReady())
         {
             throw new InvalidOperationException("the window could not be created (is a display available?)");
         }
 
+        AntiAliasing.Report(flags);
         open = true;
         SetExitKey(KeyboardKey.Null); // Escape is the game's Back, not quit
         SetWindowMinSize(240, 320);

@@ -7,7 +7,7 @@ namespace Tamsel.Platform;
 /// <see cref="PhysicsBody"/> on its object or above it; one without a body is static. While it is enabled on an
 /// active object it takes part in queries and, as a trigger or against one, in trigger contacts.
 /// </summary>
-public abstract class Collider : Behaviour
+public abstract class Collider : Behaviour, ISlotted
 {
     private bool isTrigger;
     private ColliderShape shape;
@@ -16,7 +16,13 @@ public abstract class Collider : Behaviour
     private int bodyVersion = -1;
     private PhysicsBody? attachedBody;
 
-    internal int WorldSlot = -1;
+    private int worldSlot = -1;
+
+    int ISlotted.Slot
+    {
+        get => worldSlot;
+        set => worldSlot = value;
+    }
     internal int ContactId;
     internal int ContactCount;
     internal int QueryStamp;
@@ -90,7 +96,7 @@ public abstract class Collider : Behaviour
     protected void ShapeChanged()
     {
         shapeDirty = true;
-        if (WorldSlot >= 0)
+        if (worldSlot >= 0)
         {
             RefreshShape();
             Physics.World.Replace(this);

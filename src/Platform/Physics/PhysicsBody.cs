@@ -8,7 +8,7 @@ namespace Tamsel.Platform;
 /// ground and stops against static colliders. Velocities are in world units per second, angular velocity in
 /// radians per second.
 /// </summary>
-public sealed class PhysicsBody : Behaviour
+public sealed class PhysicsBody : Behaviour, ISlotted
 {
     private float mass = 1f;
     private float drag;
@@ -20,7 +20,13 @@ public sealed class PhysicsBody : Behaviour
 
     internal Vector3 PendingForce;
     internal Vector3 PendingTorque;
-    internal int WorldSlot = -1;
+    private int worldSlot = -1;
+
+    int ISlotted.Slot
+    {
+        get => worldSlot;
+        set => worldSlot = value;
+    }
     internal int QuietSteps;
 
     /// <summary>Bumped whenever a body appears or goes, so colliders look up their body again.</summary>

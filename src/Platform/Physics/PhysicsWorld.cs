@@ -8,8 +8,8 @@ namespace Tamsel.Platform;
 /// </summary>
 internal sealed class PhysicsWorld
 {
-    private readonly List<Collider> colliders = [];
-    private readonly List<PhysicsBody> bodies = [];
+    private readonly SlotList<Collider> colliders = new();
+    private readonly SlotList<PhysicsBody> bodies = new();
     private readonly List<Collider> candidates = [];
     private readonly BroadPhaseGrid grid = new();
     private readonly bool[] ignoredLayerPairs = new bool[32 * 32];
@@ -30,66 +30,36 @@ internal sealed class PhysicsWorld
     public bool HasGroundPlane = true;
     public float GroundHeight;
 
-    public List<Collider> Colliders => colliders;
+    public SlotList<Collider> Colliders => colliders;
 
-    public List<PhysicsBody> BodyList => bodies;
+    public SlotList<PhysicsBody> BodyList => bodies;
 
     public void Add(Collider collider)
     {
-        if (collider.WorldSlot >= 0)
+        if (!colliders.Add(collider))
         {
             return;
         }
 
-        collider.WorldSlot = colliders.Count;
         collider.ContactId = nextContactId++;
         collider.ContactCount = 0;
-        colliders.Add(collider);
         grid.Insert(collider);
     }
 
     public void Remove(Collider collider)
     {
-        var slot = collider.WorldSlot;
-        if (slot < 0)
+        if (!colliders.Remove(collider))
         {
             return;
         }
 
-        var last = colliders[^1];
-        colliders[slot] = last;
-        last.WorldSlot = slot;
-        colliders.RemoveAt(colliders.Count - 1);
-        collider.WorldSlot = -1;
         grid.Remove(collider);
         Contacts.Forget(collider);
     }
 
-    public void Add(PhysicsBody body)
-    {
-        if (body.WorldSlot >= 0)
-        {
-            return;
-        }
+    public void Add(PhysicsBody body) => bodies.Add(body);
 
-        body.WorldSlot = bodies.Count;
-        bodies.Add(body);
-    }
-
-    public void Remove(PhysicsBody body)
-    {
-        var slot = body.WorldSlot;
-        if (slot < 0)
-        {
-            return;
-        }
-
-        var last = bodies[^1];
-        bodies[slot] = last;
-        last.WorldSlot = slot;
-        bodies.RemoveAt(bodies.Count - 1);
-        body.WorldSlot = -1;
-    }
+    public void Remove(PhysicsBody body) => bodies.Remove(body);
 
     /// <summary>Brings every collider's shape and grid place up to date with its transform.</summary>
     public void SyncTransforms()

@@ -4,14 +4,20 @@ namespace Tamsel.Platform;
 /// Something drawn in the world: a material, per-object shader values, shadow settings and an answer to
 /// whether a camera sees it. A renderer is listed for drawing only while it is enabled and active.
 /// </summary>
-public abstract class Renderer : Behaviour
+public abstract class Renderer : Behaviour, ISlotted
 {
     private readonly PropertyTable block = new();
     private List<int>? reportedMissing;
     private Material? material;
     private bool ownsMaterial;
 
-    internal int RegistrySlot = -1;
+    private int registrySlot = -1;
+
+    int ISlotted.Slot
+    {
+        get => registrySlot;
+        set => registrySlot = value;
+    }
 
     /// <summary>The material as shared with other renderers.</summary>
     public Material? SharedMaterial
