@@ -28,35 +28,35 @@ public sealed class NavigationAgent : Behaviour
     public float Speed
     {
         get => speed;
-        set => speed = Checked(value, "speed", speed);
+        set => speed = SettingCheck.Amount(value, speed, "[Navigation]", "speed", this);
     }
 
     /// <summary>How fast the object turns toward its direction of travel, in degrees per second.</summary>
     public float AngularSpeed
     {
         get => angularSpeed;
-        set => angularSpeed = Checked(value, "angular speed", angularSpeed);
+        set => angularSpeed = SettingCheck.Amount(value, angularSpeed, "[Navigation]", "angular speed", this);
     }
 
     /// <summary>Change of speed per second when starting and braking.</summary>
     public float Acceleration
     {
         get => acceleration;
-        set => acceleration = Checked(value, "acceleration", acceleration);
+        set => acceleration = SettingCheck.Amount(value, acceleration, "[Navigation]", "acceleration", this);
     }
 
     /// <summary>The agent stops this far from its destination.</summary>
     public float StoppingDistance
     {
         get => stoppingDistance;
-        set => stoppingDistance = Checked(value, "stopping distance", stoppingDistance);
+        set => stoppingDistance = SettingCheck.Amount(value, stoppingDistance, "[Navigation]", "stopping distance", this);
     }
 
     /// <summary>How much room the agent takes among other agents.</summary>
     public float Radius
     {
         get => radius;
-        set => radius = Checked(value, "radius", radius);
+        set => radius = SettingCheck.Amount(value, radius, "[Navigation]", "radius", this);
     }
 
     /// <summary>Slow down before the destination so as not to overshoot it.</summary>
@@ -247,16 +247,5 @@ public sealed class NavigationAgent : Behaviour
             warnedOffMesh = true;
             Log.Warning("[Navigation]: the agent " + Name + " " + message);
         }
-    }
-
-    private float Checked(float value, string what, float current)
-    {
-        if (float.IsFinite(value) && value >= 0f)
-        {
-            return value;
-        }
-
-        Log.Warning("[Navigation]: the " + what + " of the agent " + Name + " cannot be " + value + "; it stays " + current);
-        return current;
     }
 }

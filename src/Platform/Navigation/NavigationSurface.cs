@@ -31,42 +31,42 @@ public sealed class NavigationSurface : Behaviour
     public float VoxelSize
     {
         get => voxelSize;
-        set => voxelSize = Checked(value, "voxel size", voxelSize, positive: true);
+        set => voxelSize = SettingCheck.Amount(value, voxelSize, "[Navigation]", "voxel size", this, positive: true);
     }
 
     /// <summary>Walkable regions smaller than this many square units are dropped.</summary>
     public float MinRegionArea
     {
         get => minRegionArea;
-        set => minRegionArea = Checked(value, "minimum region area", minRegionArea, positive: false);
+        set => minRegionArea = SettingCheck.Amount(value, minRegionArea, "[Navigation]", "minimum region area", this);
     }
 
     /// <summary>How far agents keep from walls and obstacles.</summary>
     public float AgentRadius
     {
         get => agentRadius;
-        set => agentRadius = Checked(value, "agent radius", agentRadius, positive: false);
+        set => agentRadius = SettingCheck.Amount(value, agentRadius, "[Navigation]", "agent radius", this);
     }
 
     /// <summary>Obstacles higher above the floor than this do not block.</summary>
     public float AgentHeight
     {
         get => agentHeight;
-        set => agentHeight = Checked(value, "agent height", agentHeight, positive: true);
+        set => agentHeight = SettingCheck.Amount(value, agentHeight, "[Navigation]", "agent height", this, positive: true);
     }
 
     /// <summary>The highest step between neighbouring cells an agent walks up.</summary>
     public float MaxClimb
     {
         get => maxClimb;
-        set => maxClimb = Checked(value, "climb", maxClimb, positive: false);
+        set => maxClimb = SettingCheck.Amount(value, maxClimb, "[Navigation]", "climb", this);
     }
 
     /// <summary>The steepest walkable slope, in degrees.</summary>
     public float MaxSlope
     {
         get => maxSlope;
-        set => maxSlope = Math.Clamp(Checked(value, "slope", maxSlope, positive: false), 0f, 90f);
+        set => maxSlope = Math.Clamp(SettingCheck.Amount(value, maxSlope, "[Navigation]", "slope", this), 0f, 90f);
     }
 
     /// <summary>The mesh this surface fills (a rebuild replaces its content).</summary>
@@ -172,16 +172,5 @@ public sealed class NavigationSurface : Behaviour
         colliders.Clear();
         var settings = new NavigationBuildSettings(voxelSize, minRegionArea, agentRadius, agentHeight, maxClimb, maxSlope);
         return (settings, walkable.ToArray(), blocking.ToArray());
-    }
-
-    private float Checked(float value, string what, float current, bool positive)
-    {
-        if (float.IsFinite(value) && (positive ? value > 0f : value >= 0f))
-        {
-            return value;
-        }
-
-        Log.Warning("[Navigation]: the " + what + " of " + this + " cannot be " + value + "; it stays " + current);
-        return current;
     }
 }

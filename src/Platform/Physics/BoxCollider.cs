@@ -14,9 +14,9 @@ public sealed class BoxCollider : Collider
         set
         {
             size = new Vector3(
-                CheckedLength(value.X, "the width", 0f),
-                CheckedLength(value.Y, "the height", 0f),
-                CheckedLength(value.Z, "the depth", 0f));
+                SettingCheck.Amount(value.X, 0f, "[Physics]", "width", this),
+                SettingCheck.Amount(value.Y, 0f, "[Physics]", "height", this),
+                SettingCheck.Amount(value.Z, 0f, "[Physics]", "depth", this));
             ShapeChanged();
         }
     }

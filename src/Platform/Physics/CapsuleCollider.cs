@@ -18,7 +18,7 @@ public sealed class CapsuleCollider : Collider
         get => radius;
         set
         {
-            radius = CheckedLength(value, "the radius", 0f);
+            radius = SettingCheck.Amount(value, 0f, "[Physics]", "radius", this);
             ShapeChanged();
         }
     }
@@ -28,7 +28,7 @@ public sealed class CapsuleCollider : Collider
         get => height;
         set
         {
-            height = CheckedLength(value, "the height", 0f);
+            height = SettingCheck.Amount(value, 0f, "[Physics]", "height", this);
             ShapeChanged();
         }
     }

@@ -145,16 +145,4 @@ public abstract class Collider : Behaviour, ISlotted
 
     /// <summary>The largest absolute component of a scale.</summary>
     internal static float MaxScale(Vector3 scale) => MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-
-    /// <summary>A length setting: negative or non-finite values are logged and replaced.</summary>
-    internal float CheckedLength(float value, string what, float fallback)
-    {
-        if (float.IsFinite(value) && value >= 0f)
-        {
-            return value;
-        }
-
-        Log.Warning("[Physics]: " + what + " of " + this + " must be zero or positive, not " + value + "; using " + fallback);
-        return fallback;
-    }
 }

@@ -72,20 +72,20 @@ public sealed class PhysicsBody : Behaviour, ISlotted
     public float Drag
     {
         get => drag;
-        set => drag = CheckedNonNegative(value, "drag", drag);
+        set => drag = SettingCheck.Amount(value, drag, "[Physics]", "drag", this);
     }
 
     public float AngularDrag
     {
         get => angularDrag;
-        set => angularDrag = CheckedNonNegative(value, "angular drag", angularDrag);
+        set => angularDrag = SettingCheck.Amount(value, angularDrag, "[Physics]", "angular drag", this);
     }
 
     /// <summary>Spin is capped at this many radians per second, so blasts do not set bodies whirling.</summary>
     public float MaxAngularVelocity
     {
         get => maxAngularVelocity;
-        set => maxAngularVelocity = CheckedNonNegative(value, "maximum angular velocity", maxAngularVelocity);
+        set => maxAngularVelocity = SettingCheck.Amount(value, maxAngularVelocity, "[Physics]", "maximum angular velocity", this);
     }
 
     public Vector3 Velocity
@@ -260,17 +260,6 @@ public sealed class PhysicsBody : Behaviour, ISlotted
 
         PhysicsInput.Warn("a non-finite " + what + " for " + this + " is ignored");
         return false;
-    }
-
-    private float CheckedNonNegative(float value, string what, float current)
-    {
-        if (float.IsFinite(value) && value >= 0f)
-        {
-            return value;
-        }
-
-        Log.Warning("[Physics]: the " + what + " of " + this + " must be zero or positive, not " + value);
-        return current;
     }
 
     internal void SetVelocities(Vector3 linear, Vector3 angular)

@@ -13,7 +13,7 @@ public sealed class SphereCollider : Collider
         get => radius;
         set
         {
-            radius = CheckedLength(value, "the radius", 0f);
+            radius = SettingCheck.Amount(value, 0f, "[Physics]", "radius", this);
             ShapeChanged();
         }
     }
