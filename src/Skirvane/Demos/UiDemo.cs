@@ -9,9 +9,6 @@ namespace Tamsel.Skirvane.App;
 /// </summary>
 public sealed class UiDemo() : DemoScene("ui")
 {
-    private static readonly Color Navy = Color.FromHex("#1E2A47");
-    private static readonly Color Coin = Color.FromHex("#FFC83D");
-    private static readonly Color Buy = Color.FromHex("#3CCB6B");
     private static readonly Color[] Rarities =
     [
         Color.FromHex("#B0B0B0"), Color.FromHex("#5BC85B"), Color.FromHex("#4A90E2"), Color.FromHex("#A64DFF"), Color.FromHex("#FF9F1C"),
@@ -22,10 +19,7 @@ public sealed class UiDemo() : DemoScene("ui")
         GameFonts.Apply();
 
         var canvasObject = new SceneObject("Menu Canvas");
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvasObject.AddComponent(new CanvasScaler { ReferenceResolution = new Vector2(1080f, 1920f), MatchWidthOrHeight = 0f });
-        canvasObject.AddComponent<PointerRaycaster>();
-        var root = canvas.RectTransform;
+        var root = UiKit.Canvas(canvasObject, sortingOrder: 0, interactive: true);
 
         var background = Stretch(root.AddChild("Background"));
         background.SceneObject.AddComponent(new Image { Sprite = Gradient(Color.FromHex("#5B8CFF"), Color.FromHex("#22305A")), RaycastTarget = false });
@@ -73,7 +67,7 @@ public sealed class UiDemo() : DemoScene("ui")
         Label(Place(coins.AddChild("Amount"), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(92f, 0f), new Vector2(180f, 100f)),
             "1,250", 64f, Color.White, TextAnchor.MiddleLeft);
         var plus = Place(coins.AddChild("Add"), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(84f, 84f));
-        Panel(plus, UiSprites.RoundedRect(42), Buy);
+        Panel(plus, UiSprites.RoundedRect(42), UiKit.Buy);
         plus.SceneObject.AddComponent<Button>();
         Label(Stretch(plus.AddChild("Plus")), "+", 72f, Color.White, TextAnchor.MiddleCenter);
 
@@ -81,7 +75,7 @@ public sealed class UiDemo() : DemoScene("ui")
         Panel(level, UiSprites.RoundedRect(50), new Color(0.07f, 0.1f, 0.2f, 0.55f));
         var star = Place(level.AddChild("Star"), new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(4f, 4f), new Vector2(130f, 130f));
         star.SceneObject.AddComponent(new Image { Sprite = StarSprite(), RaycastTarget = false });
-        Label(Stretch(star.AddChild("Number")), "7", 56f, Navy, TextAnchor.MiddleCenter);
+        Label(Stretch(star.AddChild("Number")), "7", 56f, UiKit.Navy, TextAnchor.MiddleCenter);
         Label(Place(level.AddChild("Caption"), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(230f, 100f)),
             "LEVEL", 56f, Color.White, TextAnchor.MiddleCenter);
     }
@@ -90,7 +84,7 @@ public sealed class UiDemo() : DemoScene("ui")
     {
         var title = Place(root.AddChild("Title"), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(1000f, 150f));
         var text = Label(title, "SKIRVANE", 130f, Color.White, TextAnchor.MiddleCenter);
-        text.OutlineColor = Navy;
+        text.OutlineColor = UiKit.Navy;
         text.OutlineWidth = 6f;
         Label(Place(root.AddChild("Area"), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -370f), new Vector2(800f, 70f)),
             "AREA 1-3  ·  POWER 420", 44f, new Color(1f, 1f, 1f, 0.85f), TextAnchor.MiddleCenter);
@@ -100,11 +94,11 @@ public sealed class UiDemo() : DemoScene("ui")
         var fill = Stretch(bar.AddChild("Fill"));
         fill.OffsetMin = new Vector2(8f, 8f);
         fill.OffsetMax = new Vector2(-8f, -8f);
-        fill.SceneObject.AddComponent(new Image { Sprite = UiSprites.RoundedRect(24), Type = ImageType.Sliced, FillAmount = 0.65f, Color = Buy, RaycastTarget = false });
+        fill.SceneObject.AddComponent(new Image { Sprite = UiSprites.RoundedRect(24), Type = ImageType.Sliced, FillAmount = 0.65f, Color = UiKit.Buy, RaycastTarget = false });
         Label(Stretch(bar.AddChild("Progress")), "650 / 1000", 40f, Color.White, TextAnchor.MiddleCenter).OutlineWidth = 3f;
         var badge = Place(bar.AddChild("Badge"), new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-10f, 0f), new Vector2(110f, 110f));
-        Panel(badge, UiSprites.Circle(128), Coin);
-        Label(Stretch(badge.AddChild("Level")), "8", 60f, Navy, TextAnchor.MiddleCenter);
+        Panel(badge, UiSprites.Circle(128), UiKit.Coin);
+        Label(Stretch(badge.AddChild("Level")), "8", 60f, UiKit.Navy, TextAnchor.MiddleCenter);
     }
 
     private static void BuildRewards(RectTransform root)
@@ -116,12 +110,12 @@ public sealed class UiDemo() : DemoScene("ui")
         Panel(body, UiSprites.RoundedRect(56), Color.White);
 
         Label(Place(body.AddChild("Header"), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(50f, -40f), new Vector2(600f, 80f)),
-            "DAILY REWARDS", 60f, Navy, TextAnchor.MiddleLeft);
+            "DAILY REWARDS", 60f, UiKit.Navy, TextAnchor.MiddleLeft);
 
         var timer = Place(body.AddChild("Timer"), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-50f, -30f), new Vector2(100f, 100f));
         timer.SceneObject.AddComponent(new Image { Sprite = UiSprites.Ring(128, 18), Color = new Color(0.88f, 0.9f, 0.94f, 1f), RaycastTarget = false });
         var ring = Stretch(timer.AddChild("Fill"));
-        ring.SceneObject.AddComponent(new Image { Sprite = UiSprites.Ring(128, 18), Type = ImageType.Filled, FillMethod = FillMethod.Radial360, FillOrigin = 2, FillAmount = 0.7f, Color = Coin, RaycastTarget = false });
+        ring.SceneObject.AddComponent(new Image { Sprite = UiSprites.Ring(128, 18), Type = ImageType.Filled, FillMethod = FillMethod.Radial360, FillOrigin = 2, FillAmount = 0.7f, Color = UiKit.Coin, RaycastTarget = false });
         Label(Place(body.AddChild("Next"), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-170f, -40f), new Vector2(300f, 80f)),
             "02:15", 44f, new Color(0.45f, 0.5f, 0.6f, 1f), TextAnchor.MiddleRight);
 
@@ -176,7 +170,7 @@ public sealed class UiDemo() : DemoScene("ui")
 
     private static void BuildButtons(RectTransform root)
     {
-        var play = GameButton(root, "Play", new Vector2(0f, 470f), new Vector2(640f, 200f), Buy, "PLAY", 100f);
+        var play = GameButton(root, "Play", new Vector2(0f, 470f), new Vector2(640f, 200f), UiKit.Buy, "PLAY", 100f);
         var hint = Label(Place(root.AddChild("Hint"), new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, 330f), new Vector2(800f, 60f)),
             "Tap to start the run", 40f, new Color(1f, 1f, 1f, 0.8f), TextAnchor.MiddleCenter);
         var clicks = 0;
@@ -186,7 +180,7 @@ public sealed class UiDemo() : DemoScene("ui")
         upgrade.Interactable = false;
         var price = Place(upgrade.Transform.Find("Face")!.SceneObject.GetComponent<RectTransform>()!.AddChild("Price"),
             new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(300f, 50f));
-        Label(price, "500", 40f, Coin, TextAnchor.MiddleCenter).OutlineWidth = 2.5f;
+        Label(price, "500", 40f, UiKit.Coin, TextAnchor.MiddleCenter).OutlineWidth = 2.5f;
         var text = upgrade.Transform.Find("Face/Label")!.SceneObject.GetComponent<RectTransform>()!;
         text.AnchoredPosition = new Vector2(0f, 16f);
 
@@ -254,7 +248,7 @@ public sealed class UiDemo() : DemoScene("ui")
         var painter = new SpritePainter(128, 128);
         var c = painter.Center;
         painter.Fill(p => SpritePainter.Circle(p, c - new Vector2(0f, 4f), 58f), Color.FromHex("#C98A12"));
-        painter.Fill(p => SpritePainter.Circle(p, c + new Vector2(0f, 2f), 56f), Coin);
+        painter.Fill(p => SpritePainter.Circle(p, c + new Vector2(0f, 2f), 56f), UiKit.Coin);
         painter.Fill(p => SpritePainter.Ring(p, c + new Vector2(0f, 2f), 42f, 6f), Color.FromHex("#F2A917"));
         painter.Fill(p => SpritePainter.Polygon(p, SpritePainter.StarPoints(c + new Vector2(0f, 2f), 26f, 12f)), Color.FromHex("#FFE58A"));
         painter.Fill(p => SpritePainter.Circle(p, c + new Vector2(-22f, 28f), 9f), new Color(1f, 1f, 1f, 0.7f), 4f);
@@ -268,7 +262,7 @@ public sealed class UiDemo() : DemoScene("ui")
         var outer = SpritePainter.StarPoints(c - new Vector2(0f, 2f), 62f, 30f);
         var inner = SpritePainter.StarPoints(c + new Vector2(0f, 2f), 54f, 26f);
         painter.Fill(p => SpritePainter.Polygon(p, outer) - 2f, Color.FromHex("#D98E04"));
-        painter.Fill(p => SpritePainter.Polygon(p, inner) - 2f, Coin);
+        painter.Fill(p => SpritePainter.Polygon(p, inner) - 2f, UiKit.Coin);
         return painter.ToSprite("Star");
     }
 }

@@ -24,7 +24,7 @@ public sealed class HostTests : IDisposable
     public void AHeadlessRunHandsOverFromTheLoadingSceneToTheGameScene()
     {
         Log.WriteToConsole = false;
-        var exit = GameHost.Run(new HeadlessBackend(), new HostOptions { Headless = true, Frames = 600, Seed = 3, DataDirectory = dataDirectory }, GameScenes.BuildList());
+        var exit = GameHost.Run(new HeadlessBackend(), new HostOptions { Headless = true, Frames = 600, Seed = 3, DataDirectory = dataDirectory }, Tamsel.Skirvane.GameScenes.BuildList());
 
         Assert.Equal(0, exit);
         var log = File.ReadAllText(Path.Combine(dataDirectory, "log.txt"));

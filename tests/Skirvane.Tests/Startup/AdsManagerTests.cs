@@ -119,10 +119,10 @@ public sealed class AdsManagerTests : StartupTest
 
     private static void Click(Button button)
     {
-        UiKit.Layout();
-        var at = UiKit.ScreenCenter(button.GetComponent<RectTransform>()!);
-        UiKit.Frame(at, true);
-        UiKit.Frame(at, false);
+        UiFixtures.Layout();
+        var at = UiFixtures.ScreenCenter(button.GetComponent<RectTransform>()!);
+        UiFixtures.Frame(at, true);
+        UiFixtures.Frame(at, false);
     }
 
     private sealed class Empty(string name) : SceneDefinition(name)

@@ -9,7 +9,7 @@ public sealed class StartupRunTests : StartupTest
     [Fact]
     public void HeadlessRunLoadsTheGameBehindTheLoadingScreenAndWritesTheSave()
     {
-        var exit = GameHost.Run(new HeadlessBackend(), new HostOptions { Headless = true, Frames = 300, DataDirectory = DataDirectory }, GameScenes.BuildList());
+        var exit = GameHost.Run(new HeadlessBackend(), new HostOptions { Headless = true, Frames = 300, DataDirectory = DataDirectory }, Tamsel.Skirvane.GameScenes.BuildList());
         SaveController.WaitForWrites();
 
         Assert.Equal(0, exit);

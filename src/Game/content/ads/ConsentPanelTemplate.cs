@@ -15,16 +15,16 @@ public sealed class ConsentPanelTemplate() : ObjectTemplate(NAME)
 
     protected override void Build(SceneObject root)
     {
-        var canvas = AdsUi.Canvas(root, SORTING_ORDER, interactive: true);
+        var canvas = UiKit.Canvas(root, SORTING_ORDER, interactive: true);
         var group = root.AddComponent<CanvasGroup>();
-        AdsUi.Veil(canvas, 0.6f);
+        UiKit.Veil(canvas, 0.6f);
 
-        var card = AdsUi.Place(canvas, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 640f));
-        AdsUi.Panel(card, Color.White, 56, 0.5f);
-        AdsUi.Label(AdsUi.Place(card, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(780f, 90f)), TITLE, 68f, AdsUi.Navy);
-        AdsUi.Label(AdsUi.Place(card, "Message", new Vector2(0.5f, 1f), new Vector2(0f, -175f), new Vector2(760f, 220f)),
-            MESSAGE, 44f, AdsUi.Muted, TextAnchor.UpperCenter, wrap: true).LineSpacing = 1.15f;
-        var accept = AdsUi.Button(card, "Accept", new Vector2(0.5f, 0f), new Vector2(0f, 64f), new Vector2(560f, 150f), AdsUi.Buy, ACCEPT, 64f);
+        var card = UiKit.Place(canvas, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 640f));
+        UiKit.Panel(card, Color.White, 56, 0.5f);
+        UiKit.Label(UiKit.Place(card, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(780f, 90f)), TITLE, 68f, UiKit.Navy);
+        UiKit.Label(UiKit.Place(card, "Message", new Vector2(0.5f, 1f), new Vector2(0f, -175f), new Vector2(760f, 220f)),
+            MESSAGE, 44f, UiKit.Muted, TextAnchor.UpperCenter, wrap: true).LineSpacing = 1.15f;
+        var accept = UiKit.Button(card, "Accept", new Vector2(0.5f, 0f), new Vector2(0f, 64f), new Vector2(560f, 150f), UiKit.Buy, ACCEPT, 64f);
 
         root.AddComponent(new ConsentPanel { canvasGroup = group, acceptButton = accept });
     }

@@ -14,12 +14,12 @@ public sealed class FloatingMessageTemplate() : ObjectTemplate(NAME)
 
     protected override void Build(SceneObject root)
     {
-        var canvas = AdsUi.Canvas(root, SORTING_ORDER, interactive: false);
-        var toast = AdsUi.Place(canvas, "Toast", new Vector2(0.5f, 0f), new Vector2(0f, 440f), new Vector2(360f, HEIGHT));
+        var canvas = UiKit.Canvas(root, SORTING_ORDER, interactive: false);
+        var toast = UiKit.Place(canvas, "Toast", new Vector2(0.5f, 0f), new Vector2(0f, 440f), new Vector2(360f, HEIGHT));
         var group = toast.SceneObject.AddComponent(new CanvasGroup { BlocksRaycasts = false, Interactable = false });
-        var body = AdsUi.Panel(toast, new Color(0.07f, 0.09f, 0.15f, 0.9f), (int)(HEIGHT * 0.5f), 0.45f);
+        var body = UiKit.Panel(toast, new Color(0.07f, 0.09f, 0.15f, 0.9f), (int)(HEIGHT * 0.5f), 0.45f);
         body.RaycastTarget = false;
-        var text = AdsUi.Label(AdsUi.Fill(toast, "Message"), string.Empty, 46f, Color.White);
+        var text = UiKit.Label(UiKit.Fill(toast, "Message"), string.Empty, 46f, Color.White);
 
         root.AddComponent(new FloatingMessage { canvasGroup = group, panel = toast, messageText = text });
     }

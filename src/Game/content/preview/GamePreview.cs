@@ -30,22 +30,8 @@ public static class GamePreview
 
     private static void Caption()
     {
-        var root = new SceneObject("[Area Caption]");
-        var canvas = root.AddComponent(new Canvas());
-        root.AddComponent(new CanvasScaler { ReferenceResolution = new Vector2(1080f, 1920f), MatchWidthOrHeight = 0.5f });
-        var label = canvas.RectTransform.AddChild("Area");
-        label.SetAnchors(new Vector2(0.5f, 0.9f), new Vector2(0.5f, 0.9f));
-        label.SizeDelta = new Vector2(1000f, 140f);
-        label.AnchoredPosition = Vector2.Zero;
-        label.SceneObject.AddComponent(new Text
-        {
-            Content = "AREA 1-1",
-            FontSize = 96f,
-            Color = Color.White,
-            OutlineColor = Color.FromHex("#1E2A47"),
-            OutlineWidth = 6f,
-            Alignment = TextAnchor.MiddleCenter,
-            Wrap = false,
-        });
+        var canvas = UiKit.Canvas(new SceneObject("[Area Caption]"), sortingOrder: 0, interactive: false);
+        var label = UiKit.Place(canvas, "Area", new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(1000f, 140f));
+        UiKit.Label(label, "AREA 1-1", 96f, Color.White, outlineWidth: 6f);
     }
 }

@@ -19,7 +19,7 @@ public sealed class ConversionTests : EngineTest
         cameraObject.Transform.Position = new Vector3(0f, 10f, -20f);
         cameraObject.Transform.LookAt(Vector3.Zero);
         var camera = cameraObject.AddComponent<Camera>();
-        var canvas = UiKit.Canvas(mode: mode, camera: camera);
+        var canvas = UiFixtures.Canvas(mode: mode, camera: camera);
         if (mode == CanvasRenderMode.WorldSpace)
         {
             canvas.RectTransform.SizeDelta = new Vector2(400f, 200f);
@@ -27,7 +27,7 @@ public sealed class ConversionTests : EngineTest
             canvas.FaceCamera = true;
         }
 
-        var rect = UiKit.Element(canvas.RectTransform, "Panel", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(40f, -30f), new Vector2(200f, 100f));
+        var rect = UiFixtures.Element(canvas.RectTransform, "Panel", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(40f, -30f), new Vector2(200f, 100f));
         Engine.Step();
 
         var local = new Vector2(30f, -20f);
@@ -44,17 +44,17 @@ public sealed class ConversionTests : EngineTest
     {
         Screen.SetSize(540, 960);
         var camera = new SceneObject("Camera").AddComponent<Camera>();
-        var canvas = UiKit.Canvas(mode: CanvasRenderMode.ScreenSpaceCamera, camera: camera);
-        var corner = UiKit.Element(canvas.RectTransform, "Corner", Vector2.One, Vector2.One, Vector2.One, Vector2.Zero, new Vector2(100f, 100f));
+        var canvas = UiFixtures.Canvas(mode: CanvasRenderMode.ScreenSpaceCamera, camera: camera);
+        var corner = UiFixtures.Element(canvas.RectTransform, "Corner", Vector2.One, Vector2.One, Vector2.One, Vector2.Zero, new Vector2(100f, 100f));
         Engine.Step();
 
-        LayoutTests.AssertRect(new Rect(490f, 910f, 50f, 50f), UiKit.ScreenRect(corner, camera));
+        LayoutTests.AssertRect(new Rect(490f, 910f, 50f, 50f), UiFixtures.ScreenRect(corner, camera));
     }
 
     private static string? Raycast(RectTransform rect, Vector2 screen)
     {
         rect.SceneObject.AddComponent<Image>();
-        UiKit.Layout();
+        UiFixtures.Layout();
         return UiSystem.Current!.Raycast(screen, out _)?.Name;
     }
 }

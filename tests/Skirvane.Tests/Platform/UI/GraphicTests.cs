@@ -9,7 +9,7 @@ public sealed class GraphicTests : EngineTest
     private static readonly Font Chinese = Font.Load(Resources.GetFilePath(GameFonts.FALLBACK_FONT));
     private static readonly Font Latin = Font.Load(Resources.GetFilePath(GameFonts.MAIN_FONT), Chinese);
 
-    private readonly RectTransform root = UiKit.Canvas().RectTransform;
+    private readonly RectTransform root = UiFixtures.Canvas().RectTransform;
 
     public static TheoryData<float, FillMethod, float> Fills => new()
     {
@@ -27,7 +27,7 @@ public sealed class GraphicTests : EngineTest
     [MemberData(nameof(Fills))]
     public void A_filled_image_covers_its_fill_amount_of_the_rectangle(float amount, FillMethod method, float covered)
     {
-        var image = UiKit.Square(root, "Fill", Vector2.Zero, 100f);
+        var image = UiFixtures.Square(root, "Fill", Vector2.Zero, 100f);
         image.Type = ImageType.Filled;
         image.FillMethod = method;
         image.FillAmount = amount;
@@ -41,7 +41,7 @@ public sealed class GraphicTests : EngineTest
     public void Sliced_corners_keep_their_size_and_shrink_together_when_too_big()
     {
         var sprite = new Sprite("Panel", Texture.FromPixels("panel", 4, 4, new byte[64]), border: new Vector4(1f));
-        var image = UiKit.Square(root, "Panel", Vector2.Zero, 100f);
+        var image = UiFixtures.Square(root, "Panel", Vector2.Zero, 100f);
         image.Sprite = sprite;
         image.Type = ImageType.Sliced;
         image.PixelsPerUnitMultiplier = 0.05f; // borders of 20 units
@@ -130,7 +130,7 @@ public sealed class GraphicTests : EngineTest
 
     private Text Label(string content, float size, float width)
     {
-        var rect = UiKit.Element(root, "Label", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(width, 400f));
+        var rect = UiFixtures.Element(root, "Label", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(width, 400f));
         return rect.SceneObject.AddComponent(new Text { Content = content, FontSize = size, Font = Latin });
     }
 

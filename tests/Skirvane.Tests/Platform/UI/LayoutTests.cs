@@ -33,42 +33,42 @@ public sealed class LayoutTests : EngineTest
     public void Anchors_pivots_and_sizes_give_the_expected_screen_rectangle(string layout, int width, int height, float match, Rect expected)
     {
         Screen.SetSize(width, height);
-        var canvas = UiKit.Canvas(match: match);
+        var canvas = UiFixtures.Canvas(match: match);
         var root = canvas.RectTransform;
         var rect = layout switch
         {
-            "centre" => UiKit.Element(root, layout, Center, Center, Center, Vector2.Zero, new Vector2(200f, 100f)),
-            "bottom-left" => UiKit.Element(root, layout, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(10f, 20f), new Vector2(100f, 50f)),
-            "top-right" => UiKit.Element(root, layout, Vector2.One, Vector2.One, Vector2.One, new Vector2(-10f, -20f), new Vector2(100f, 50f)),
-            "stretched with margin" => UiKit.Element(root, layout, Vector2.Zero, Vector2.One, Center, Vector2.Zero, new Vector2(-40f, -40f)),
-            _ => UiKit.Element(root, layout, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(-100f, 80f)),
+            "centre" => UiFixtures.Element(root, layout, Center, Center, Center, Vector2.Zero, new Vector2(200f, 100f)),
+            "bottom-left" => UiFixtures.Element(root, layout, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(10f, 20f), new Vector2(100f, 50f)),
+            "top-right" => UiFixtures.Element(root, layout, Vector2.One, Vector2.One, Vector2.One, new Vector2(-10f, -20f), new Vector2(100f, 50f)),
+            "stretched with margin" => UiFixtures.Element(root, layout, Vector2.Zero, Vector2.One, Center, Vector2.Zero, new Vector2(-40f, -40f)),
+            _ => UiFixtures.Element(root, layout, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(-100f, 80f)),
         };
 
         Engine.Step();
 
-        AssertRect(expected, UiKit.ScreenRect(rect));
+        AssertRect(expected, UiFixtures.ScreenRect(rect));
     }
 
     [Fact]
     public void A_resized_screen_relays_out_stretched_children()
     {
         Screen.SetSize(540, 960);
-        var canvas = UiKit.Canvas();
-        var panel = UiKit.Element(canvas.RectTransform, "Panel", Vector2.Zero, Vector2.One, Center, Vector2.Zero, new Vector2(-40f, -40f));
-        var child = UiKit.Element(panel, "Child", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(1f, 0f), Vector2.Zero, new Vector2(100f, 100f));
+        var canvas = UiFixtures.Canvas();
+        var panel = UiFixtures.Element(canvas.RectTransform, "Panel", Vector2.Zero, Vector2.One, Center, Vector2.Zero, new Vector2(-40f, -40f));
+        var child = UiFixtures.Element(panel, "Child", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(1f, 0f), Vector2.Zero, new Vector2(100f, 100f));
         Engine.Step();
         Screen.SetSize(1080, 1920);
         Engine.Step();
 
-        AssertRect(new Rect(20f, 20f, 1040f, 1880f), UiKit.ScreenRect(panel));
-        AssertRect(new Rect(960f, 20f, 100f, 100f), UiKit.ScreenRect(child));
+        AssertRect(new Rect(20f, 20f, 1040f, 1880f), UiFixtures.ScreenRect(panel));
+        AssertRect(new Rect(960f, 20f, 100f, 100f), UiFixtures.ScreenRect(child));
     }
 
     [Fact]
     public void Offsets_and_size_along_anchors_edit_the_same_rectangle()
     {
-        var canvas = UiKit.Canvas();
-        var rect = UiKit.Element(canvas.RectTransform, "Bar", Vector2.Zero, new Vector2(1f, 0f), Center, Vector2.Zero, new Vector2(0f, 100f));
+        var canvas = UiFixtures.Canvas();
+        var rect = UiFixtures.Element(canvas.RectTransform, "Bar", Vector2.Zero, new Vector2(1f, 0f), Center, Vector2.Zero, new Vector2(0f, 100f));
         rect.OffsetMin = new Vector2(30f, 10f);
         rect.OffsetMax = new Vector2(-50f, 90f);
         Assert.Equal(new Vector2(-80f, 80f), rect.SizeDelta);
@@ -82,17 +82,17 @@ public sealed class LayoutTests : EngineTest
     public void Moving_an_element_under_another_canvas_keeps_its_place_on_screen()
     {
         Screen.SetSize(540, 960);
-        var menu = UiKit.Canvas();
-        var overlay = UiKit.Canvas(5);
-        var holder = UiKit.Element(overlay.RectTransform, "Holder", Vector2.Zero, Vector2.Zero, Center, new Vector2(300f, 300f), new Vector2(10f, 10f));
-        var star = UiKit.Element(menu.RectTransform, "Star", Vector2.One, Vector2.One, Center, new Vector2(-200f, -300f), new Vector2(80f, 80f));
+        var menu = UiFixtures.Canvas();
+        var overlay = UiFixtures.Canvas(5);
+        var holder = UiFixtures.Element(overlay.RectTransform, "Holder", Vector2.Zero, Vector2.Zero, Center, new Vector2(300f, 300f), new Vector2(10f, 10f));
+        var star = UiFixtures.Element(menu.RectTransform, "Star", Vector2.One, Vector2.One, Center, new Vector2(-200f, -300f), new Vector2(80f, 80f));
         Engine.Step();
-        var before = UiKit.ScreenRect(star);
+        var before = UiFixtures.ScreenRect(star);
 
         star.Transform.SetParent(holder.Transform, keepWorldPlacement: true);
         Engine.Step();
 
-        AssertRect(before, UiKit.ScreenRect(star));
+        AssertRect(before, UiFixtures.ScreenRect(star));
         // The anchored position now counts from the holder's upper-right corner (the star's anchors).
         Assert.Equal(new Vector2(880f - 305f, 1620f - 305f), star.AnchoredPosition);
     }
@@ -100,14 +100,14 @@ public sealed class LayoutTests : EngineTest
     [Fact]
     public void A_zero_size_rectangle_is_reported_once_and_draws_nothing()
     {
-        var canvas = UiKit.Canvas();
-        var image = UiKit.Square(canvas.RectTransform, "Empty", Vector2.Zero, 0f);
+        var canvas = UiFixtures.Canvas();
+        var image = UiFixtures.Square(canvas.RectTransform, "Empty", Vector2.Zero, 0f);
         Engine.Steps(3);
 
         Assert.False(image.CheckDrawableSize());
         Assert.False(image.CheckDrawableSize());
         Assert.Single(Logged, l => l.Message.Contains("Empty has a zero-size rectangle", StringComparison.Ordinal));
-        Assert.Null(UiSystem.Current!.Raycast(UiKit.ScreenCenter(image.RectTransform), out _));
+        Assert.Null(UiSystem.Current!.Raycast(UiFixtures.ScreenCenter(image.RectTransform), out _));
     }
 
     internal static void AssertRect(Rect expected, Rect actual)

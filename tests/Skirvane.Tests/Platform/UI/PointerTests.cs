@@ -13,10 +13,10 @@ public sealed class PointerTests : EngineTest
     public PointerTests()
     {
         Screen.SetSize(540, 960);
-        lower = UiKit.Canvas(0);
-        upper = UiKit.Canvas(10);
-        bottom = UiKit.Square(lower.RectTransform, "Bottom", Vector2.Zero, 400f);
-        top = UiKit.Square(upper.RectTransform, "Top", Vector2.Zero, 200f);
+        lower = UiFixtures.Canvas(0);
+        upper = UiFixtures.Canvas(10);
+        bottom = UiFixtures.Square(lower.RectTransform, "Bottom", Vector2.Zero, 400f);
+        top = UiFixtures.Square(upper.RectTransform, "Top", Vector2.Zero, 200f);
     }
 
     private static Vector2 Middle => new(270f, 480f);
@@ -57,13 +57,13 @@ public sealed class PointerTests : EngineTest
                 upper.SortingOrder = -5;
                 break;
             case "sibling on top of bottom":
-                UiKit.Square(lower.RectTransform, "Sibling", Vector2.Zero, 100f);
+                UiFixtures.Square(lower.RectTransform, "Sibling", Vector2.Zero, 100f);
                 break;
             case "sibling moved under bottom":
-                UiKit.Square(lower.RectTransform, "Sibling", Vector2.Zero, 100f).Transform.SetAsFirstSibling();
+                UiFixtures.Square(lower.RectTransform, "Sibling", Vector2.Zero, 100f).Transform.SetAsFirstSibling();
                 break;
             case "top clipped away by a mask":
-                var mask = UiKit.Element(upper.RectTransform, "Mask", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(400f, 0f), new Vector2(100f, 100f));
+                var mask = UiFixtures.Element(upper.RectTransform, "Mask", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(400f, 0f), new Vector2(100f, 100f));
                 mask.SceneObject.AddComponent<RectMask>();
                 top.Transform.SetParent(mask.Transform, keepWorldPlacement: true);
                 break;
@@ -80,21 +80,21 @@ public sealed class PointerTests : EngineTest
         var clicks = new List<string>();
         var a = AddButton(lower, "A", new Vector2(-300f, -600f), clicks);
         var b = AddButton(lower, "B", new Vector2(300f, -600f), clicks);
-        var atA = UiKit.ScreenCenter(a.RectTransform);
-        var atB = UiKit.ScreenCenter(b.RectTransform);
+        var atA = UiFixtures.ScreenCenter(a.RectTransform);
+        var atB = UiFixtures.ScreenCenter(b.RectTransform);
 
-        UiKit.Frame(atA, true);
-        UiKit.Frame(atA, false);
+        UiFixtures.Frame(atA, true);
+        UiFixtures.Frame(atA, false);
         Assert.Equal(["A"], clicks);
 
-        UiKit.Frame(atA, true);
-        UiKit.Frame(atB, true);
-        UiKit.Frame(atB, false);
-        UiKit.Frame(atB, false);
+        UiFixtures.Frame(atA, true);
+        UiFixtures.Frame(atB, true);
+        UiFixtures.Frame(atB, false);
+        UiFixtures.Frame(atB, false);
         Assert.Equal(["A"], clicks);
 
-        UiKit.Frame(atB, true);
-        UiKit.Frame(atB + new Vector2(4f, 0f), false);
+        UiFixtures.Frame(atB, true);
+        UiFixtures.Frame(atB + new Vector2(4f, 0f), false);
         Assert.Equal(["A", "B"], clicks);
     }
 
@@ -103,15 +103,15 @@ public sealed class PointerTests : EngineTest
     {
         var clicks = new List<string>();
         var a = AddButton(lower, "A", new Vector2(-300f, -600f), clicks);
-        var atA = UiKit.ScreenCenter(a.RectTransform);
+        var atA = UiFixtures.ScreenCenter(a.RectTransform);
         a.GetComponent<Button>()!.Interactable = false;
-        UiKit.Frame(atA, true);
-        UiKit.Frame(atA, false);
+        UiFixtures.Frame(atA, true);
+        UiFixtures.Frame(atA, false);
 
         a.GetComponent<Button>()!.Interactable = true;
         lower.SceneObject.AddComponent<CanvasGroup>().Interactable = false;
-        UiKit.Frame(atA, true);
-        UiKit.Frame(atA, false);
+        UiFixtures.Frame(atA, true);
+        UiFixtures.Frame(atA, false);
 
         Assert.Empty(clicks);
     }
@@ -120,22 +120,22 @@ public sealed class PointerTests : EngineTest
     public void A_press_owns_the_pointer_and_drags_follow_it_off_the_target()
     {
         var probe = top.SceneObject.AddComponent<DragProbe>();
-        UiKit.Layout();
-        var start = UiKit.ScreenCenter(top.RectTransform);
+        UiFixtures.Layout();
+        var start = UiFixtures.ScreenCenter(top.RectTransform);
 
-        UiKit.Frame(start, true);
-        UiKit.Frame(start + new Vector2(5f, 0f), true);
-        UiKit.Frame(start + new Vector2(300f, 0f), true);
-        UiKit.Frame(start + new Vector2(300f, 0f), false);
+        UiFixtures.Frame(start, true);
+        UiFixtures.Frame(start + new Vector2(5f, 0f), true);
+        UiFixtures.Frame(start + new Vector2(300f, 0f), true);
+        UiFixtures.Frame(start + new Vector2(300f, 0f), false);
 
         Assert.Equal(["down", "begin", "drag", "up", "end"], probe.Events);
     }
 
     private static Image AddButton(Canvas canvas, string name, Vector2 position, List<string> clicks)
     {
-        var image = UiKit.Square(canvas.RectTransform, name, position, 150f);
+        var image = UiFixtures.Square(canvas.RectTransform, name, position, 150f);
         image.SceneObject.AddComponent<Button>().OnClick.AddListener(() => clicks.Add(name));
-        UiKit.Layout();
+        UiFixtures.Layout();
         return image;
     }
 

@@ -10,28 +10,28 @@ public sealed class ScrollAndGroupTests : EngineTest
     public ScrollAndGroupTests()
     {
         Screen.SetSize(540, 960);
-        canvas = UiKit.Canvas();
+        canvas = UiFixtures.Canvas();
     }
 
     [Fact]
     public void A_flicked_list_glides_slows_and_stops_inside_its_bounds()
     {
         var (scroll, content, button) = BuildList(out var clicks);
-        var start = UiKit.ScreenCenter(button.RectTransform);
+        var start = UiFixtures.ScreenCenter(button.RectTransform);
         Assert.Equal("Item", UiSystem.Current!.Raycast(start, out _)?.Name);
         for (var i = 0; i <= 6; i++)
         {
-            UiKit.Frame(start - new Vector2(i * 25f, 0f), true);
+            UiFixtures.Frame(start - new Vector2(i * 25f, 0f), true);
         }
 
-        UiKit.Frame(start - new Vector2(150f, 0f), false);
+        UiFixtures.Frame(start - new Vector2(150f, 0f), false);
         var releasedAt = content.AnchoredPosition.X;
         Assert.True(scroll.Velocity.X < -100f, "a flick leaves speed, got " + scroll.Velocity);
 
         var frames = 0;
         while (scroll.Velocity != Vector2.Zero && frames < 600)
         {
-            UiKit.Frame(start, false);
+            UiFixtures.Frame(start, false);
             frames++;
         }
 
@@ -53,28 +53,28 @@ public sealed class ScrollAndGroupTests : EngineTest
         Engine.Steps(3);
         Assert.Equal(stoppedAt, content.AnchoredPosition);
 
-        var at = UiKit.ScreenCenter(button.RectTransform);
-        UiKit.Frame(at, true);
-        UiKit.Frame(at, false);
+        var at = UiFixtures.ScreenCenter(button.RectTransform);
+        UiFixtures.Frame(at, true);
+        UiFixtures.Frame(at, false);
         Assert.Equal(1, clicks());
     }
 
     [Fact]
     public void Canvas_groups_multiply_alpha_down_the_hierarchy()
     {
-        var outer = UiKit.Element(canvas.RectTransform, "Outer", Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        var outer = UiFixtures.Element(canvas.RectTransform, "Outer", Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
         outer.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
-        var inner = UiKit.Element(outer, "Inner", Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        var inner = UiFixtures.Element(outer, "Inner", Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
         var innerGroup = inner.SceneObject.AddComponent<CanvasGroup>();
         innerGroup.Alpha = 0.4f;
-        var image = UiKit.Square(inner, "Image", Vector2.Zero, 10f);
-        var sibling = UiKit.Square(outer, "Sibling", Vector2.Zero, 10f);
-        UiKit.Layout();
+        var image = UiFixtures.Square(inner, "Image", Vector2.Zero, 10f);
+        var sibling = UiFixtures.Square(outer, "Sibling", Vector2.Zero, 10f);
+        UiFixtures.Layout();
         Assert.Equal(0.2f, AlphaOf(image), 4);
         Assert.Equal(0.5f, AlphaOf(sibling), 4);
 
         innerGroup.Enabled = false;
-        UiKit.Layout();
+        UiFixtures.Layout();
         Assert.Equal(0.5f, AlphaOf(image), 4);
     }
 
@@ -82,15 +82,15 @@ public sealed class ScrollAndGroupTests : EngineTest
 
     private (ScrollView Scroll, RectTransform Content, Image Button) BuildList(out Func<int> clicks)
     {
-        var viewport = UiKit.Element(canvas.RectTransform, "Viewport", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(800f, 300f));
+        var viewport = UiFixtures.Element(canvas.RectTransform, "Viewport", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(800f, 300f));
         viewport.SceneObject.AddComponent<Image>();
         viewport.SceneObject.AddComponent<RectMask>();
-        var content = UiKit.Element(viewport, "Content", new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(2000f, 0f));
+        var content = UiFixtures.Element(viewport, "Content", new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(2000f, 0f));
         content.SetAnchors(new Vector2(0f, 0f), new Vector2(0f, 1f));
         content.Pivot = new Vector2(0f, 0.5f);
         content.AnchoredPosition = new Vector2(-400f, 0f);
         var scroll = viewport.SceneObject.AddComponent(new ScrollView { Content = content, Viewport = viewport });
-        var item = UiKit.Square(content, "Item", Vector2.Zero, 200f);
+        var item = UiFixtures.Square(content, "Item", Vector2.Zero, 200f);
         item.RectTransform.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
         item.RectTransform.AnchoredPosition = new Vector2(600f, 0f);
         var count = 0;

@@ -1,13 +1,13 @@
 using Tamsel.Platform;
 
-namespace Tamsel;
+namespace Tamsel.Skirvane;
 
 /// <summary>The game scene.</summary>
 public sealed class GameScene() : SceneDefinition("Game")
 {
     public override void Build()
     {
-        Skirvane.GamePreview.Build();
+        GamePreview.Build();
         new SceneObject("[Game]").AddComponent<GameSceneHandOver>();
     }
 }

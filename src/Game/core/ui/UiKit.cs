@@ -2,19 +2,24 @@ using System.Numerics;
 
 namespace Tamsel;
 
-/// <summary>The pieces the advertising layer's canvases are made of: a canvas, placed rectangles, rounded panels with a soft shadow, labels and buttons.</summary>
-internal static class AdsUi
+/// <summary>
+/// The interface kit every screen is built from: the 1080 × 1920 reference canvas, placed and stretched rectangles,
+/// rounded panels with a soft shadow, labels and buttons in the game's colours.
+/// </summary>
+public static class UiKit
 {
     public static readonly Color Navy = Color.FromHex("#1E2A47");
     public static readonly Color Buy = Color.FromHex("#3CCB6B");
     public static readonly Color Coin = Color.FromHex("#FFC83D");
     public static readonly Color Muted = new(0.42f, 0.47f, 0.58f, 1f);
 
+    public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
+
     /// <summary>A screen canvas on the 1080 × 1920 reference, taking the pointer when <paramref name="interactive"/>.</summary>
     public static RectTransform Canvas(SceneObject root, int sortingOrder, bool interactive)
     {
         var canvas = root.AddComponent(new Canvas { SortingOrder = sortingOrder });
-        root.AddComponent(new CanvasScaler { ReferenceResolution = new Vector2(1080f, 1920f), MatchWidthOrHeight = 0.5f });
+        root.AddComponent(new CanvasScaler { ReferenceResolution = ReferenceResolution, MatchWidthOrHeight = 0.5f });
         if (interactive)
         {
             root.AddComponent<PointerRaycaster>();
@@ -60,8 +65,12 @@ internal static class AdsUi
         return Fill(rect, "Body").SceneObject.AddComponent(new Image { Sprite = UiSprites.RoundedRect(radius), Type = ImageType.Sliced, Color = color });
     }
 
-    public static Text Label(RectTransform rect, string content, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool wrap = false) =>
-        rect.SceneObject.AddComponent(new Text { Content = content, FontSize = size, Color = color, Alignment = alignment, Wrap = wrap, RaycastTarget = false });
+    /// <summary>A label; text over the world gets a navy outline of <paramref name="outlineWidth"/>.</summary>
+    public static Text Label(RectTransform rect, string content, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool wrap = false, float outlineWidth = 0f) =>
+        rect.SceneObject.AddComponent(new Text
+        {
+            Content = content, FontSize = size, Color = color, Alignment = alignment, Wrap = wrap, RaycastTarget = false, OutlineColor = Navy, OutlineWidth = outlineWidth,
+        });
 
     /// <summary>A rounded button of <paramref name="color"/> with a white caption.</summary>
     public static Button Button(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, string caption, float textSize)

@@ -4,7 +4,7 @@ using Tamsel.Platform;
 namespace Skirvane.Tests.Platform.UI;
 
 /// <summary>Small builders for interface tests: canvases, elements, injected pointer frames, screen rectangles.</summary>
-internal static class UiKit
+internal static class UiFixtures
 {
     public static Canvas Canvas(int sortingOrder = 0, float match = 0f, CanvasRenderMode mode = CanvasRenderMode.ScreenSpaceOverlay, Camera? camera = null)
     {

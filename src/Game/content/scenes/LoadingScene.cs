@@ -1,6 +1,6 @@
 using Tamsel.Platform;
 
-namespace Tamsel;
+namespace Tamsel.Skirvane;
 
 /// <summary>The first scene: the start-up object with the system canvas, and the loading screen.</summary>
 public sealed class LoadingScene() : SceneDefinition("Loading")
@@ -15,8 +15,7 @@ public sealed class LoadingScene() : SceneDefinition("Loading")
 
         var startup = new SceneObject("[Initialiser]");
         startup.SetActive(false);
-        var systemCanvas = new SceneObject("System Canvas", startup.Transform).AddComponent(new Canvas { SortingOrder = SYSTEM_CANVAS_SORTING_ORDER });
-        systemCanvas.SceneObject.AddComponent(new CanvasScaler { ReferenceResolution = new System.Numerics.Vector2(1080f, 1920f), MatchWidthOrHeight = 0.5f });
+        var systemCanvas = UiKit.Canvas(new SceneObject("System Canvas", startup.Transform), SYSTEM_CANVAS_SORTING_ORDER, interactive: false).SceneObject.GetComponent<Canvas>()!;
         var initialiser = startup.AddComponent<Initialiser>();
         initialiser.initSettings = Resources.Load<ProjectInitSettings>(ProjectInitSettings.ASSET_PATH) ?? new ProjectInitSettings();
         initialiser.screenSettings = Resources.Load<ScreenSettings>(ScreenSettings.ASSET_PATH) ?? new ScreenSettings();

@@ -1,6 +1,6 @@
 using Tamsel.Platform;
 
-namespace Tamsel;
+namespace Tamsel.Skirvane;
 
 /// <summary>The game's build list: the loading scene first, then the game scene.</summary>
 public static class GameScenes
