@@ -14,4 +14,6 @@ public abstract class BaseSaveWrapper
 
     /// <summary>True when saves may be written on a background thread.</summary>
     public virtual bool UseThreads() => false;
+
+    internal static void Reset() => ActiveWrapper = new DefaultSaveWrapper();
 }

@@ -186,7 +186,7 @@ public static class Engine
             }
         }
 
-        systems.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : string.CompareOrdinal(a.GetType().Name, b.GetType().Name));
+        systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
     }
 
     private static void RunSystem(EngineSystem system, Action<EngineSystem> call)

@@ -6,7 +6,7 @@ internal sealed class PhysicsSystem : EngineSystem
     private PhysicsSystem() => Physics.Reset();
 
     /// <summary>After the navigation agents have moved, so that the frame's queries see them.</summary>
-    public override int Order => 100;
+    public override int Order => 110;
 
     protected internal override void FixedStep() => Physics.World.Step(GameTime.FixedDeltaTime);
 

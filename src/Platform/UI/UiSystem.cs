@@ -23,7 +23,7 @@ internal sealed class UiSystem : EngineSystem
     /// <summary>The system of the running engine.</summary>
     public static UiSystem? Current { get; private set; }
 
-    public override int Order => 100;
+    public override int Order => 120;
 
     /// <summary>This frame's graphics, bottom first.</summary>
     public IReadOnlyList<UiDrawItem> DrawItems => items;

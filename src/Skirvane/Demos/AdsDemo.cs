@@ -37,7 +37,7 @@ internal static class AdsDemoSetup
     public static void Start()
     {
         GameFonts.Apply();
-        AdsTemplates.Register();
+        GameTemplates.Register();
         var host = new SceneObject("[Demo Start-up]");
         host.AddComponent<Tween>().Init(Tween.DEFAULT_UPDATE_CAPACITY, Tween.DEFAULT_FIXED_STEP_CAPACITY, Tween.DEFAULT_LATE_FRAME_CAPACITY, false);
         Ease.Initialise(Resources.Load<EasingSettings>(EasingSettings.ASSET_PATH));

@@ -8,7 +8,7 @@ public sealed class AdsManagerTests : StartupTest
 {
     public AdsManagerTests()
     {
-        AdsTemplates.Register();
+        Tamsel.Skirvane.GameTemplates.Register();
         SceneLoader.SetBuildList([new Empty("Loading"), new Empty("Game")]);
         SceneLoader.LoadScene(0);
     }

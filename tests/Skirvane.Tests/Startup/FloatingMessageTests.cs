@@ -12,7 +12,7 @@ public sealed class FloatingMessageTests : StartupTest
 
     public FloatingMessageTests()
     {
-        AdsTemplates.Register();
+        Tamsel.Skirvane.GameTemplates.Register();
         initialiser = CreateInitialiser(new ProjectInitSettings(new TweenInitModule(), new FloatingMessageInitModule()));
     }
 

@@ -152,7 +152,7 @@ public sealed class InitialiserTests : StartupTest
     [Fact]
     public void TheProjectModulesSetUpTheirServicesOnTheStartUpObject()
     {
-        AdsTemplates.Register();
+        Tamsel.Skirvane.GameTemplates.Register();
         var initialiser = CreateInitialiser(Resources.Load<ProjectInitSettings>(ProjectInitSettings.ASSET_PATH)!, Resources.Load<ScreenSettings>(ScreenSettings.ASSET_PATH));
         Engine.Step();
 

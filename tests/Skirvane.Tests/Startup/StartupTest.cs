@@ -3,21 +3,10 @@ using Tamsel.Platform;
 
 namespace Skirvane.Tests.Startup;
 
-/// <summary>An engine test that also starts the save, the loading and the start-up statics afresh.</summary>
+/// <summary>An engine test of the start-up and the save, with helpers to save, restart and start up.</summary>
 public abstract class StartupTest : EngineTest
 {
-    protected StartupTest()
-    {
-        ResetGameState();
-    }
-
     protected static string SavePath => Serializer.GetPath(SaveController.SAVE_FILE_NAME);
-
-    public override void Dispose()
-    {
-        ResetGameState();
-        base.Dispose();
-    }
 
     /// <summary>Saves the record and waits until the file is written.</summary>
     protected static void ForceSaveAndWait()
@@ -43,16 +32,5 @@ public abstract class StartupTest : EngineTest
         initialiser.screenSettings = screen ?? new ScreenSettings();
         sceneObject.SetActive(true);
         return initialiser;
-    }
-
-    private static void ResetGameState()
-    {
-        SaveController.Reset();
-        GameLoading.Reset();
-        Initialiser.Reset();
-        PrefsSettings.Reset();
-        AdsManager.Reset();
-        FloatingMessage.Reset();
-        AudioController.Reset();
     }
 }

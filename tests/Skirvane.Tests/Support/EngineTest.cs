@@ -1,4 +1,5 @@
 using Tamsel.Platform;
+using Tamsel.Skirvane;
 
 namespace Skirvane.Tests;
 
@@ -11,7 +12,7 @@ public sealed class EngineCollection
 
 /// <summary>
 /// Base of tests that run the engine: a fresh world, a fresh temporary data directory, a seeded random
-/// source and the frame clock, so every test starts from the same place.
+/// source, the frame clock and every static controller reset, so every test starts from the same place.
 /// </summary>
 [Collection(EngineCollection.NAME)]
 public abstract class EngineTest : IDisposable
@@ -22,6 +23,7 @@ public abstract class EngineTest : IDisposable
         Log.WriteToConsole = false;
         Log.MessageLogged += Capture;
         Engine.Start(new EngineOptions { DataDirectory = DataDirectory, Seed = 12345, FrameClock = true });
+        GameStatics.ResetAll();
     }
 
     protected string DataDirectory { get; }
@@ -33,6 +35,7 @@ public abstract class EngineTest : IDisposable
 
     public virtual void Dispose()
     {
+        GameStatics.ResetAll();
         Engine.Shutdown();
         Log.MessageLogged -= Capture;
         try

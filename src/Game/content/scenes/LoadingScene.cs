@@ -11,7 +11,7 @@ public sealed class LoadingScene() : SceneDefinition("Loading")
     public override void Build()
     {
         GameFonts.Apply();
-        AdsTemplates.Register();
+        GameTemplates.Register();
 
         var startup = new SceneObject("[Initialiser]");
         startup.SetActive(false);

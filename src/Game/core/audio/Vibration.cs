@@ -83,4 +83,6 @@ public static class Vibration
             }
         }
     }
+
+    internal static void Reset() => patternRoutine = null;
 }

@@ -219,4 +219,16 @@ public sealed class CameraController : Behaviour
 
         InternalTarget = null;
     }
+
+    internal static void Reset()
+    {
+        cameraController = null;
+        virtualCamerasLink = [];
+        mainCamera = null;
+        mainTarget = null;
+        activeVirtualCamera = null;
+        enemyDirection = Vector3.Zero;
+        targetEnemy = null;
+        InternalTarget = null;
+    }
 }

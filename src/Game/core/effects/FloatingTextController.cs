@@ -101,4 +101,6 @@ public sealed class FloatingTextController : Behaviour
             floatingTextController = null;
         }
     }
+
+    internal static void Reset() => floatingTextController = null;
 }

@@ -145,4 +145,12 @@ public sealed class ParticlesController : Behaviour
             }
         }
     }
+
+    internal static void Reset()
+    {
+        particlesController = null;
+        registerParticles.Clear();
+        activeParticles.Clear();
+        activeParticlesCount = 0;
+    }
 }

@@ -220,4 +220,10 @@ public sealed class PoolManager : Behaviour
 
         return null;
     }
+
+    internal static void Reset()
+    {
+        instance = null;
+        spawnedObjectAmount = 0;
+    }
 }

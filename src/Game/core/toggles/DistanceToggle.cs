@@ -108,4 +108,12 @@ public static class DistanceToggle
             }
         }
     }
+
+    internal static void Reset()
+    {
+        Unload();
+        distanceToggles = [];
+        distanceTogglesCount = 0;
+        playerTransform = null;
+    }
 }

@@ -112,4 +112,10 @@ public static partial class Ease
 
     private static CustomEasingFunction? FindCustom(int nameHash) =>
         customEasingFunctionsLink.TryGetValue(nameHash, out var index) ? customEasingFunctions[index] : null;
+
+    internal static void Reset()
+    {
+        customEasingFunctions = [];
+        customEasingFunctionsLink = [];
+    }
 }

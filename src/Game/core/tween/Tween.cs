@@ -187,4 +187,10 @@ public sealed partial class Tween : Behaviour
         latePhase.Clear();
         EndTweenCaseCollection();
     }
+
+    internal static void Reset()
+    {
+        DestroyObject();
+        instance = null;
+    }
 }

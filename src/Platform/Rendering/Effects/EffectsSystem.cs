@@ -8,7 +8,7 @@ internal sealed class EffectsSystem : EngineSystem
         ParticleEmitter.ResetRandom(GameRandom.Seed ^ 0x5EED);
     }
 
-    public override int Order => 200;
+    public override int Order => 210;
 
     protected internal override void PostLateUpdate()
     {

@@ -11,18 +11,9 @@ public sealed class AudioControllerTests : TweenTest
 
     public AudioControllerTests()
     {
-        AudioController.Reset();
-        CustomMusicController.Reset();
         Resources.Load<PrefsSettings>(PrefsSettings.ASSET_PATH)!.Init();
         host = new SceneObject("[Start-up]");
         new AudioController().Init(new AudioSettings(), host);
-    }
-
-    public override void Dispose()
-    {
-        AudioController.Reset();
-        CustomMusicController.Reset();
-        base.Dispose();
     }
 
     private static IReadOnlyList<PlaybackChannel> Pool => AudioController.Instance!.AudioSources;

@@ -1,0 +1,34 @@
+namespace Tamsel.Skirvane;
+
+/// <summary>
+/// Every static controller of the framework and the game, reset in one place: tests start each case from here,
+/// so a controller added to the game is added to this list with its <c>Reset</c>.
+/// </summary>
+internal static class GameStatics
+{
+    public static void ResetAll()
+    {
+        // Start-up and save.
+        Initialiser.Reset();
+        GameLoading.Reset();
+        PrefsSettings.Reset();
+        SaveController.Reset();
+        BaseSaveWrapper.Reset();
+
+        // Framework.
+        Tween.Reset();
+        Ease.Reset();
+        PoolManager.Reset();
+        AudioController.Reset();
+        CustomMusicController.Reset();
+        Vibration.Reset();
+        CameraController.Reset();
+        ParticlesController.Reset();
+        FloatingTextController.Reset();
+        DistanceToggle.Reset();
+
+        // Template advertising layer.
+        AdsManager.Reset();
+        FloatingMessage.Reset();
+    }
+}

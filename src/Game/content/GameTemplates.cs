@@ -1,0 +1,24 @@
+namespace Tamsel.Skirvane;
+
+/// <summary>
+/// Every object template of the game, registered with the resources under its name constant. The loading scene
+/// calls <see cref="Register"/> once; since that scene may open again in one run, a second call changes nothing.
+/// </summary>
+public static class GameTemplates
+{
+    public static void Register()
+    {
+        if (Resources.HasTemplate(CameraRigTemplate.NAME))
+        {
+            return;
+        }
+
+        Resources.RegisterTemplate(new CameraRigTemplate());
+        Resources.RegisterTemplate(new EffectsTemplate());
+        Resources.RegisterTemplate(new RingTemplate());
+
+        Resources.RegisterTemplate(new FloatingMessageTemplate());
+        Resources.RegisterTemplate(new AdPlaceholderTemplate());
+        Resources.RegisterTemplate(new ConsentPanelTemplate());
+    }
+}
