@@ -1,3 +1,5 @@
+using Tamsel.LevelSystem;
+
 namespace Tamsel.Skirvane;
 
 /// <summary>
@@ -26,6 +28,12 @@ internal static class GameStatics
         ParticlesController.Reset();
         FloatingTextController.Reset();
         DistanceToggle.Reset();
+
+        // Level system.
+        ActiveRoom.Reset();
+        LevelController.Reset();
+        NavMeshController.ResetStatics();
+        NavigationController.Reset();
 
         // Template advertising layer.
         AdsManager.Reset();

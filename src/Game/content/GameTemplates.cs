@@ -1,3 +1,5 @@
+using Tamsel.LevelSystem;
+
 namespace Tamsel.Skirvane;
 
 /// <summary>
@@ -16,6 +18,12 @@ public static class GameTemplates
         Resources.RegisterTemplate(new CameraRigTemplate());
         Resources.RegisterTemplate(new EffectsTemplate());
         Resources.RegisterTemplate(new RingTemplate());
+
+        Resources.RegisterTemplate(new ExitGateTemplate());
+        Resources.RegisterTemplate(new BackWallTemplate());
+        Resources.RegisterTemplate(new GuideArrowTemplate());
+        Resources.RegisterTemplate(new StandardChestTemplate());
+        Resources.RegisterTemplate(new RewardedChestTemplate());
 
         Resources.RegisterTemplate(new FloatingMessageTemplate());
         Resources.RegisterTemplate(new AdPlaceholderTemplate());

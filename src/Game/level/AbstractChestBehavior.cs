@@ -16,6 +16,7 @@ public abstract class AbstractChestBehavior : Behaviour
     public SceneObject? particle;
 
     protected List<DropData> dropData = [];
+    protected DuoInt itemsAmountRange;
     protected bool opened;
     protected bool isRewarded;
 
@@ -31,6 +32,7 @@ public abstract class AbstractChestBehavior : Behaviour
         dropData = drop;
         particle?.SetActive(true);
         animatorRef?.SetTrigger(IDLE_HASH);
+        itemsAmountRange = new DuoInt(9, 11);
     }
 
     public abstract void ChestApproached();

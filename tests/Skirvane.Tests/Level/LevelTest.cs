@@ -41,16 +41,11 @@ public abstract class LevelTest : EngineTest
 
     protected LevelTest()
     {
-        ActiveRoom.Reset();
-        LevelController.Reset();
-        NavMeshController.ResetStatics();
-        NavigationController.Reset();
-
         new SceneObject("[Tween]").AddComponent<Tween>().Init(Tween.DEFAULT_UPDATE_CAPACITY, Tween.DEFAULT_FIXED_STEP_CAPACITY, Tween.DEFAULT_LATE_FRAME_CAPACITY, false);
         Ease.Initialise(null);
         new SceneObject("[Pools]").AddComponent<PoolManager>();
         SaveController.Initialise(useAutoSave: false, clearSave: true);
-        LevelTemplates.Register();
+        Tamsel.Skirvane.GameTemplates.Register();
     }
 
     protected static EnemiesDatabase FixtureEnemies() => new([new EnemyData(EnemyType.Pistol, EnemyTemplate), new EnemyData(EnemyType.BossBomber, EnemyTemplate)]);
