@@ -22,6 +22,7 @@ public static class PreferenceStore
     private static string? filePath;
     private static bool dirty;
     private static bool writable;
+    private static bool failing;
 
     public static string? FilePath => filePath;
 
@@ -36,6 +37,7 @@ public static class PreferenceStore
         texts.Clear();
         dirty = false;
         writable = true;
+        failing = false;
         filePath = Path.Combine(directory, FILE_NAME);
         if (!File.Exists(filePath))
         {
@@ -121,7 +123,7 @@ public static class PreferenceStore
         dirty = true;
     }
 
-    /// <summary>Writes pending changes. A failed write is logged, never thrown, and retried at the next flush.</summary>
+    /// <summary>Writes pending changes. A failed write is logged (once until a write succeeds), never thrown, and retried at the next flush.</summary>
     public static void Flush()
     {
         if (!dirty || filePath == null || !writable)
@@ -139,10 +141,17 @@ public static class PreferenceStore
             };
             AtomicFile.WriteAllText(filePath, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
             dirty = false;
+            failing = false;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Log.Error("[Preferences]: cannot write " + filePath + ": " + e.Message);
+            // Once per run of failures: the retry comes every frame.
+            if (!failing)
+            {
+                Log.Error("[Preferences]: cannot write " + filePath + ": " + e.Message);
+            }
+
+            failing = true;
         }
     }
 
