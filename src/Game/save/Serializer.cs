@@ -78,7 +78,7 @@ public static class Serializer
                 if (File.Exists(path + BACKUP_FILE_SUFFIX))
                 {
                     // A run that kept the file aside ended before it wrote a new one.
-                    return FromBackup<T>(path, type, LogLevel.Warning, path + " is missing");
+                    return FromBackup<T>(path, type, Log.Warning, path + " is missing");
                 }
 
                 if (logIfFileNotExists)
@@ -95,7 +95,7 @@ public static class Serializer
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
-                return FromBackup<T>(path, type, LogLevel.Error, path + " is damaged (" + e.Message + "); " + KeepAside(path));
+                return FromBackup<T>(path, type, Log.Error, path + " is damaged (" + e.Message + "); " + KeepAside(path));
             }
         }
     }
@@ -140,8 +140,8 @@ public static class Serializer
         return stream.ToArray();
     }
 
-    /// <summary>Logs <paramref name="what"/> happened to <paramref name="path"/> and reads its backup, or starts a new record.</summary>
-    private static T FromBackup<T>(string path, SerializeType type, LogLevel level, string what) where T : class, new()
+    /// <summary>Reports <paramref name="what"/> happened to <paramref name="path"/> and reads its backup, or starts a new record.</summary>
+    private static T FromBackup<T>(string path, SerializeType type, Action<string> report, string what) where T : class, new()
     {
         var backup = path + BACKUP_FILE_SUFFIX;
         if (File.Exists(backup))
@@ -149,7 +149,7 @@ public static class Serializer
             try
             {
                 var record = Read<T>(backup, type);
-                Write(level, "[Serializer]: " + what + "; starting from the backup");
+                report("[Serializer]: " + what + "; starting from the backup");
                 return record;
             }
             catch (Exception e) when (e is not OutOfMemoryException)
@@ -158,7 +158,7 @@ public static class Serializer
             }
         }
 
-        Write(level, "[Serializer]: " + what + "; starting from a fresh record");
+        report("[Serializer]: " + what + "; starting from a fresh record");
         return new T();
     }
 
@@ -187,22 +187,18 @@ public static class Serializer
             return;
         }
 
-        AtomicFile.WriteAllBytes(path + BACKUP_FILE_SUFFIX, content);
+        try
+        {
+            AtomicFile.WriteAllBytes(path + BACKUP_FILE_SUFFIX, content);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The save goes ahead; the backup stays one save older.
+            Log.Warning("[Serializer]: cannot keep " + path + " as the backup: " + e.Message);
+        }
     }
 
     private static string KeepAside(string path) => DamagedFile.KeepAside(path, out var problem) is { } kept
         ? "kept as " + kept
         : "no copy of it can be kept (" + problem + "), so it stays and is not overwritten";
-
-    private static void Write(LogLevel level, string message)
-    {
-        if (level == LogLevel.Error)
-        {
-            Log.Error(message);
-        }
-        else
-        {
-            Log.Warning(message);
-        }
-    }
 }

@@ -164,6 +164,22 @@ public sealed class SaveRecoveryTests : StartupTest
     }
 
     [Fact]
+    public void ABackupThatCannotBeWrittenDoesNotStopTheSave()
+    {
+        Directory.CreateDirectory(BackupPath);
+        SaveController.Initialise(false, false);
+        var counter = SaveController.GetSaveObject<SimpleIntSave>("counter")!;
+        ForceSaveAndWait();
+        counter.Value = 8;
+        ForceSaveAndWait();
+
+        Restart();
+
+        Assert.Equal(8, SaveController.GetSaveObject<SimpleIntSave>("counter")!.Value);
+        Assert.True(WasLogged("[Serializer]: cannot keep " + SavePath + " as the backup: "));
+    }
+
+    [Fact]
     public void DeletingTheSaveDeletesItsBackup()
     {
         SaveController.Initialise(false, false);
