@@ -4,7 +4,7 @@ using Tamsel.Platform;
 
 namespace Skirvane.Bench;
 
-/// <summary>The save with 200 live objects: the main thread's part of a save, the whole encoding, and loading the file.</summary>
+/// <summary>The save with 200 live objects: the main thread's part of a save, the whole encoding, the writing thread's work, and loading the file.</summary>
 [MemoryDiagnoser]
 public class SaveBenchmarks
 {
@@ -28,7 +28,12 @@ public class SaveBenchmarks
 
         save.Flush();
         file = NrbfWriter.Serialize(save);
+        Log.WriteToConsole = false;
+        Engine.Start(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "skirvane-bench-save"), Seed = 1, FrameClock = true, LogToFile = false });
     }
+
+    [GlobalCleanup]
+    public void Cleanup() => Engine.Shutdown();
 
     /// <summary>What a save costs the main thread: every object to JSON, then the copy handed to the writing thread.</summary>
     [Benchmark]
@@ -45,6 +50,10 @@ public class SaveBenchmarks
         save.Flush();
         return NrbfWriter.Serialize(save);
     }
+
+    /// <summary>What the writing thread does for a save: check the file it replaces, keep it as the backup, write the new one (two flushes to disk).</summary>
+    [Benchmark]
+    public void WriteWithBackup() => Serializer.Serialize(save, SaveController.SAVE_FILE_NAME);
 
     /// <summary>Decoding the file and decoding every object, as a run that asks for all of them does.</summary>
     [Benchmark]

@@ -10,11 +10,10 @@ public class SceneBenchmarks
 {
     private ObjectTemplate twentyObjects = null!;
 
-    [GlobalSetup]
-    public void Setup()
+    [GlobalSetup(Target = nameof(FrameWith2000Objects))]
+    public void SetupObjects()
     {
-        Log.WriteToConsole = false;
-        Engine.Start(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "skirvane-bench"), Seed = 1, FrameClock = true, LogToFile = false });
+        StartEngine();
         for (var i = 0; i < 2000; i++)
         {
             var sceneObject = new SceneObject("Spinner " + i);
@@ -22,6 +21,13 @@ public class SceneBenchmarks
             sceneObject.AddComponent<Spinner>();
         }
 
+        Engine.Steps(3);
+    }
+
+    [GlobalSetup(Target = nameof(Instantiate20ObjectTemplate))]
+    public void SetupTemplate()
+    {
+        StartEngine();
         twentyObjects = new DelegateTemplate("Twenty", root =>
         {
             var parent = root.Transform;
@@ -43,13 +49,19 @@ public class SceneBenchmarks
     [Benchmark]
     public void FrameWith2000Objects() => Engine.Step(GameTime.FIXED_DELTA_TIME);
 
-    /// <summary>Builds and places a 20-object template, then removes it again at the end of the frame.</summary>
+    /// <summary>Builds and places a 20-object template whose objects start and update for one frame, at whose end it is removed.</summary>
     [Benchmark]
     public void Instantiate20ObjectTemplate()
     {
         var instance = SceneObject.Instantiate(twentyObjects, new Vector3(1f, 0f, 2f), Quaternion.Identity);
         SceneObject.Destroy(instance);
-        Engine.FinishFrame();
+        Engine.Step(GameTime.FIXED_DELTA_TIME);
+    }
+
+    private static void StartEngine()
+    {
+        Log.WriteToConsole = false;
+        Engine.Start(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "skirvane-bench"), Seed = 1, FrameClock = true, LogToFile = false });
     }
 
     private sealed class Spinner : Behaviour

@@ -5,7 +5,7 @@ public abstract class BaseSaveWrapper
 {
     public static BaseSaveWrapper ActiveWrapper { get; internal set; } = new DefaultSaveWrapper();
 
-    /// <summary>The record in <paramref name="fileName"/>, or a new empty one when there is none or it is unreadable.</summary>
+    /// <summary>The record in <paramref name="fileName"/>, or (when there is none or it is unreadable) a kept earlier one or a new empty one.</summary>
     public abstract GlobalSave Load(string fileName);
 
     public abstract void Save(GlobalSave globalSave, string fileName);

@@ -1,6 +1,6 @@
 namespace Tamsel;
 
-/// <summary>The save as a binary file in the persistent data directory.</summary>
+/// <summary>The save as a binary file in the persistent data directory, with a backup of the last good one (see <see cref="Serializer"/>).</summary>
 public class DefaultSaveWrapper : BaseSaveWrapper
 {
     public const Serializer.SerializeType SAVE_SERIALIZE_TYPE = Serializer.SerializeType.Binary;

@@ -1,8 +1,10 @@
+using System.Runtime.Serialization;
+
 namespace Tamsel;
 
 /// <summary>The save file's root record: every save object's entry and a play-time counter.</summary>
 [Serializable]
-public class GlobalSave
+public class GlobalSave : IDeserializationCallback
 {
     private string buildId = string.Empty;
     private int levelId;
@@ -52,6 +54,32 @@ public class GlobalSave
         Time = time;
     }
 
+    /// <summary>
+    /// Refuses a read record that no save writes: the array and the list hold the same entries in the same order
+    /// (a record where they part would lose the entries of one of them), and the play-time counter is a number.
+    /// </summary>
+    void IDeserializationCallback.OnDeserialization(object? sender)
+    {
+        if (saveObjects == null || saveObjectsList == null || saveObjects.Length != saveObjectsList.Count)
+        {
+            throw new SerializationException("the record's array holds " + (saveObjects?.Length ?? 0) + " entries and its list " + (saveObjectsList?.Count ?? 0));
+        }
+
+        for (var i = 0; i < saveObjects.Length; i++)
+        {
+            // The same records in the binary file; equal copies in the XML one.
+            if (saveObjects[i] is not { } entry || saveObjectsList[i] is not { } listed || entry.Hash != listed.Hash || entry.Json != listed.Json)
+            {
+                throw new SerializationException("entry " + i + " of the record's array is missing or differs from its list");
+            }
+        }
+
+        if (!float.IsFinite(gameTime) || !float.IsFinite(lastFlushTime) || !float.IsFinite(Time))
+        {
+            throw new SerializationException("the record's play time is not a finite number");
+        }
+    }
+
     /// <summary>The object stored under <paramref name="hash"/>, decoded on first request, or a new one registered now.</summary>
     internal T? GetSaveObject<T>(int hash) where T : class, ISaveObject, new()
     {
@@ -77,7 +105,9 @@ public class GlobalSave
             container.Flush();
         }
 
-        gameTime += Time - lastFlushTime;
+        // A counter that would overflow stays where it was: a file with an infinite one is refused on reading.
+        var total = gameTime + (Time - lastFlushTime);
+        gameTime = float.IsFinite(total) ? total : gameTime;
         lastFlushTime = Time;
         lastExitTime = DateTime.Now;
     }

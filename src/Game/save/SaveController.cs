@@ -34,7 +34,8 @@ public static class SaveController
     /// <summary>Loads the save (or starts a clear one). <paramref name="overrideTime"/> -1 stands for the current game time.</summary>
     public static void Initialise(bool useAutoSave, bool clearSave, float overrideTime = -1f)
     {
-        var time = overrideTime == -1f ? Platform.GameTime.Time : overrideTime;
+        // A play-time counter that is not a number would make the next file unreadable.
+        var time = overrideTime == -1f || !float.IsFinite(overrideTime) ? Platform.GameTime.Time : overrideTime;
         if (clearSave)
         {
             globalSave = new GlobalSave();
@@ -81,7 +82,16 @@ public static class SaveController
 
     public static void ForceSave() => SaveNow();
 
-    public static void UpdateTime(float time) => globalSave.Time = time;
+    public static void UpdateTime(float time)
+    {
+        if (!float.IsFinite(time))
+        {
+            Log.Error("[Save Controller]: the play time " + time + " is not a finite number; it stays " + globalSave.Time);
+            return;
+        }
+
+        globalSave.Time = time;
+    }
 
     /// <summary>Development: flushes <paramref name="record"/> and writes it as the save, on this thread.</summary>
     public static void SaveCustom(GlobalSave record)

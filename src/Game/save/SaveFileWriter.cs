@@ -5,13 +5,16 @@ namespace Tamsel;
 /// <summary>
 /// Writes saves off the main thread, one at a time. A save that arrives while another is being written waits;
 /// a newer one replaces it, so the file always ends with the newest record. The writing thread is a foreground
-/// thread: the process does not end before the last save is on disk.
+/// thread: the process does not end before the last save is on disk, and the engine's shutdown waits for it, so
+/// that a failure of the last write still reaches the log.
 /// </summary>
 internal static class SaveFileWriter
 {
     private static readonly object gate = new();
     private static (BaseSaveWrapper Wrapper, GlobalSave Record, string FileName)? pending;
     private static bool writing;
+
+    static SaveFileWriter() => Engine.ShuttingDown += WaitUntilIdle;
 
     public static void Enqueue(BaseSaveWrapper wrapper, GlobalSave record, string fileName)
     {

@@ -6,6 +6,9 @@ namespace Tamsel;
 /// <summary>
 /// Reads and writes records as files in the persistent data directory. A file is written to a temporary file
 /// beside it, flushed to disk and then put in place, so a crash leaves the old file or the new one, never a torn one.
+/// Each write keeps the file it replaces, when that one reads well, as the backup ("name.backup"); a damaged file
+/// is kept aside under a name of its own (see <see cref="DamagedFile"/>) and reading falls back to the backup.
+/// A damaged file that cannot be kept aside is never overwritten.
 /// </summary>
 public static class Serializer
 {
@@ -15,9 +18,13 @@ public static class Serializer
         Xml = 1,
     }
 
-    public const string CORRUPT_FILE_SUFFIX = ".corrupt";
+    public const string CORRUPT_FILE_SUFFIX = DamagedFile.SUFFIX;
+    public const string BACKUP_FILE_SUFFIX = ".backup";
 
-    // One write at a time, whichever thread asks.
+    /// <summary>Largest file read; the game's records take a few kilobytes.</summary>
+    public const int MAXIMUM_FILE_LENGTH = 16 << 20;
+
+    // One file operation at a time, whichever thread asks.
     private static readonly object fileGate = new();
 
     /// <summary>The persistent data directory followed by "/".</summary>
@@ -40,6 +47,7 @@ public static class Serializer
             var bytes = type == SerializeType.Binary ? NrbfWriter.Serialize(record) : EncodeXml(record);
             lock (fileGate)
             {
+                KeepReplacedFile<T>(path, type);
                 AtomicFile.WriteAllBytes(path, bytes);
             }
         }
@@ -50,8 +58,9 @@ public static class Serializer
     }
 
     /// <summary>
-    /// The record in <paramref name="fileName"/>, or a new one when the file is missing (a warning only when
-    /// <paramref name="logIfFileNotExists"/>) or unreadable (an error, and the file is kept aside with ".corrupt").
+    /// The record in <paramref name="fileName"/>; when the file is damaged (an error naming it and what was done)
+    /// or missing, the record of its backup, else a new one (a warning for a missing file only when
+    /// <paramref name="logIfFileNotExists"/>).
     /// </summary>
     public static T Deserialize<T>(string fileName, SerializeType type = SerializeType.Binary, bool logIfFileNotExists = false) where T : class, new()
     {
@@ -62,31 +71,38 @@ public static class Serializer
         }
 
         var path = GetPath(fileName);
-        if (!File.Exists(path))
+        lock (fileGate)
         {
-            if (logIfFileNotExists)
+            if (!File.Exists(path))
             {
-                Log.Warning("[Serializer]: no file at " + path);
+                if (File.Exists(path + BACKUP_FILE_SUFFIX))
+                {
+                    // A run that kept the file aside ended before it wrote a new one.
+                    return FromBackup<T>(path, type, Log.Warning, path + " is missing");
+                }
+
+                if (logIfFileNotExists)
+                {
+                    Log.Warning("[Serializer]: no file at " + path);
+                }
+
+                return new T();
             }
 
-            return new T();
-        }
-
-        try
-        {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            return type == SerializeType.Binary ? NrbfReader.Read<T>(stream) : DecodeXml<T>(stream);
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            Log.Error(e.Message);
-            KeepAside(path);
-            return new T();
+            try
+            {
+                return Read<T>(path, type);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                return FromBackup<T>(path, type, Log.Error, path + " is damaged (" + e.Message + "); " + KeepAside(path));
+            }
         }
     }
 
     public static bool FileExists(string fileName) => File.Exists(GetPath(fileName));
 
+    /// <summary>Deletes the file and its backup.</summary>
     public static void DeleteFile(string fileName)
     {
         var path = GetPath(fileName);
@@ -95,12 +111,26 @@ public static class Serializer
             lock (fileGate)
             {
                 File.Delete(path);
+                File.Delete(path + BACKUP_FILE_SUFFIX);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("[Serializer]: cannot delete " + path + ": " + e.Message);
         }
+    }
+
+    private static T Read<T>(string path, SerializeType type) where T : class => Decode<T>(StoredFile.ReadAllBytes(path, MAXIMUM_FILE_LENGTH), type);
+
+    private static T Decode<T>(byte[] content, SerializeType type) where T : class
+    {
+        if (type == SerializeType.Binary)
+        {
+            return NrbfReader.Read<T>(content);
+        }
+
+        using var stream = new MemoryStream(content, writable: false);
+        return new DataContractSerializer(typeof(T)).ReadObject(stream) is T record ? record : throw new SerializationException("the file holds no " + typeof(T).Name);
     }
 
     private static byte[] EncodeXml<T>(T record)
@@ -110,19 +140,65 @@ public static class Serializer
         return stream.ToArray();
     }
 
-    private static T DecodeXml<T>(Stream stream) =>
-        new DataContractSerializer(typeof(T)).ReadObject(stream) is T record ? record : throw new SerializationException("the file holds no " + typeof(T).Name);
-
-    // The unreadable file is overwritten by the next save; a copy stays for whoever wants to look at it.
-    private static void KeepAside(string path)
+    /// <summary>Reports <paramref name="what"/> happened to <paramref name="path"/> and reads its backup, or starts a new record.</summary>
+    private static T FromBackup<T>(string path, SerializeType type, Action<string> report, string what) where T : class, new()
     {
+        var backup = path + BACKUP_FILE_SUFFIX;
+        if (File.Exists(backup))
+        {
+            try
+            {
+                var record = Read<T>(backup, type);
+                report("[Serializer]: " + what + "; starting from the backup");
+                return record;
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                what += "; the backup is damaged too (" + e.Message + "), " + KeepAside(backup);
+            }
+        }
+
+        report("[Serializer]: " + what + "; starting from a fresh record");
+        return new T();
+    }
+
+    /// <summary>Before a write: a file that reads well becomes the backup; a damaged one is kept aside, or the write stops.</summary>
+    private static void KeepReplacedFile<T>(string path, SerializeType type) where T : class
+    {
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        byte[] content;
         try
         {
-            File.Copy(path, path + CORRUPT_FILE_SUFFIX, overwrite: true);
+            content = StoredFile.ReadAllBytes(path, MAXIMUM_FILE_LENGTH);
+            Decode<T>(content, type);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            if (DamagedFile.KeepAside(path, out var problem) is not { } kept)
+            {
+                throw new IOException(path + " is damaged (" + e.Message + ") and no copy of it can be kept (" + problem + "), so it is not overwritten");
+            }
+
+            Log.Warning("[Serializer]: " + path + " is damaged (" + e.Message + "); kept as " + kept + " before it is replaced");
+            return;
+        }
+
+        try
+        {
+            AtomicFile.WriteAllBytes(path + BACKUP_FILE_SUFFIX, content);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("[Serializer]: cannot keep a copy of " + path + ": " + e.Message);
+            // The save goes ahead; the backup stays one save older.
+            Log.Warning("[Serializer]: cannot keep " + path + " as the backup: " + e.Message);
         }
     }
+
+    private static string KeepAside(string path) => DamagedFile.KeepAside(path, out var problem) is { } kept
+        ? "kept as " + kept
+        : "no copy of it can be kept (" + problem + "), so it stays and is not overwritten";
 }

@@ -17,6 +17,9 @@ public static class Engine
 
     public static bool IsRunning { get; private set; }
 
+    /// <summary>Raised first when the engine shuts down, while the log is still open: background work finishes here.</summary>
+    public static event Action? ShuttingDown;
+
     /// <summary>Resets every platform service and opens the data directory. Safe to call again (tests do).</summary>
     public static void Start(EngineOptions options)
     {
@@ -53,6 +56,12 @@ public static class Engine
         {
             stopwatch = Stopwatch.StartNew();
             GameTime.Reset(static () => stopwatch!.Elapsed.TotalSeconds);
+        }
+
+        var unfinished = AtomicFile.RemoveStaleTemporaries(directory);
+        if (unfinished > 0)
+        {
+            Log.Info("[Engine]: removed " + unfinished + " temporary files of writes an earlier run did not finish");
         }
 
         PreferenceStore.Open(directory);
@@ -113,6 +122,7 @@ public static class Engine
         Destruction.Flush();
         SceneLoader.EndOfFrame();
         Destruction.Flush();
+        Lifecycle.DropDestroyedStarts();
         PreferenceStore.Flush();
     }
 
@@ -131,7 +141,7 @@ public static class Engine
         }
     }
 
-    /// <summary>Writes what is pending and closes the log file. Objects stay as they are.</summary>
+    /// <summary>Lets background work finish, writes what is pending and closes the log file last. Objects stay as they are.</summary>
     public static void Shutdown()
     {
         if (!IsRunning)
@@ -140,6 +150,18 @@ public static class Engine
         }
 
         IsRunning = false;
+        foreach (var listener in ShuttingDown?.GetInvocationList() ?? [])
+        {
+            try
+            {
+                ((Action)listener)();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "[Engine]: a shutdown listener failed:");
+            }
+        }
+
         foreach (var system in systems)
         {
             RunSystem(system, static sys => sys.Shutdown());

@@ -8,6 +8,8 @@ internal static class Lifecycle
     public static readonly BehaviourList LateUpdates = new(b => b.LateSlot, (b, s) => b.LateSlot = s);
     public static readonly BehaviourList FocusListeners = new(b => b.FocusSlot, (b, s) => b.FocusSlot = s);
 
+    private const int TRIMMED_CAPACITY = 256;
+
     private static readonly List<Behaviour> startQueue = [];
 
     public static void Reset()
@@ -98,6 +100,19 @@ internal static class Lifecycle
         }
 
         startQueue.Clear();
+    }
+
+    /// <summary>
+    /// End of frame: behaviours destroyed before their start leave the queue, which gives back its room once it
+    /// held far more than it does now, so frames that only create and destroy do not pile them up.
+    /// </summary>
+    public static void DropDestroyedStarts()
+    {
+        startQueue.RemoveAll(static b => b.IsDestroyed);
+        if (startQueue.Capacity > TRIMMED_CAPACITY && startQueue.Count < startQueue.Capacity / 4)
+        {
+            startQueue.Capacity = Math.Max(TRIMMED_CAPACITY, startQueue.Count * 2);
+        }
     }
 
     public static void Invoke(Behaviour behaviour, Action<Behaviour> call)

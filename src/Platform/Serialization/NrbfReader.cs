@@ -9,7 +9,9 @@ namespace Tamsel.Platform;
 /// in the payload is ever looked up or created; the classes come from the expected type's own fields. Members
 /// are matched by name (a property's backing-field name and its plain name match each other); a member missing
 /// from the payload keeps the value of the class's default construction. Objects referred to twice in the
-/// payload come back as one object. Anything else is a <see cref="SerializationException"/> or a decoder error.
+/// payload come back as one object. Once the whole graph is read, every object that is an
+/// <see cref="IDeserializationCallback"/> may still refuse it. Anything else is a <see cref="SerializationException"/>
+/// or a decoder error.
 /// </summary>
 public static class NrbfReader
 {
@@ -24,7 +26,10 @@ public static class NrbfReader
             throw new SerializationException("the payload holds " + root.RecordType + ", not a " + typeof(T).FullName);
         }
 
-        return (T)new GraphReader().ReadClass(rootClass, typeof(T));
+        var graph = new GraphReader();
+        var result = (T)graph.ReadClass(rootClass, typeof(T));
+        graph.Complete();
+        return result;
     }
 
     public static T Read<T>(byte[] payload) where T : class
@@ -36,6 +41,15 @@ public static class NrbfReader
     private sealed class GraphReader
     {
         private readonly Dictionary<SerializationRecordId, object> objects = [];
+
+        /// <summary>Lets the objects check themselves now that every reference among them is in place.</summary>
+        public void Complete()
+        {
+            foreach (var value in objects.Values)
+            {
+                (value as IDeserializationCallback)?.OnDeserialization(null);
+            }
+        }
 
         public object ReadClass(ClassRecord record, Type type)
         {

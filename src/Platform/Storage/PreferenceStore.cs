@@ -11,21 +11,33 @@ public static class PreferenceStore
 {
     public const string FILE_NAME = "prefs.json";
 
+    /// <summary>Largest file read; the game keeps a handful of settings.</summary>
+    public const int MAXIMUM_FILE_LENGTH = 1 << 20;
+
+    private static readonly JsonDocumentOptions readOptions = new() { AllowDuplicateProperties = false };
+
     private static readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);
     private static string? filePath;
     private static bool dirty;
+    private static bool writable;
+    private static bool failing;
 
     public static string? FilePath => filePath;
 
-    /// <summary>Reads the store from <paramref name="directory"/>. A missing file is an empty store; a corrupt one is set aside.</summary>
+    /// <summary>
+    /// Reads the store from <paramref name="directory"/>. A missing file is an empty store; a damaged one is kept aside
+    /// and the store starts empty. When no copy of a damaged file can be kept, the store leaves it as it is and writes nothing.
+    /// </summary>
     public static void Open(string directory)
     {
         ints.Clear();
         floats.Clear();
         texts.Clear();
         dirty = false;
+        writable = true;
+        failing = false;
         filePath = Path.Combine(directory, FILE_NAME);
         if (!File.Exists(filePath))
         {
@@ -34,27 +46,19 @@ public static class PreferenceStore
 
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(filePath)) as JsonObject ?? throw new JsonException("the file is not a JSON object");
-            ReadSection(root, "int", (k, v) => ints[k] = v.GetValue<int>());
-            ReadSection(root, "float", (k, v) => floats[k] = v.GetValue<float>());
-            ReadSection(root, "text", (k, v) => texts[k] = v.GetValue<string>());
+            Read(StoredFile.ReadAllBytes(filePath, MAXIMUM_FILE_LENGTH));
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
+            // Whatever is wrong with the text, the player's old file stays and the game starts with defaults.
             ints.Clear();
             floats.Clear();
             texts.Clear();
-            var backup = filePath + ".corrupt";
-            try
-            {
-                File.Copy(filePath, backup, overwrite: true);
-            }
-            catch (Exception copyError) when (copyError is IOException or UnauthorizedAccessException)
-            {
-                backup = "(no copy: " + copyError.Message + ")";
-            }
-
-            Log.Error("[Preferences]: " + filePath + " is unreadable (" + e.Message + "); starting with empty preferences, the old file is kept as " + backup);
+            var kept = DamagedFile.KeepAside(filePath, out var problem);
+            writable = kept != null;
+            Log.Error("[Preferences]: " + filePath + " is unreadable (" + e.Message + "); starting with empty preferences, " + (kept != null
+                ? "the old file is kept as " + kept
+                : "and as no copy of it can be kept (" + problem + ") it is left as it is and nothing is written in this run"));
         }
     }
 
@@ -119,28 +123,35 @@ public static class PreferenceStore
         dirty = true;
     }
 
-    /// <summary>Writes pending changes. A failed write is logged and retried at the next flush.</summary>
+    /// <summary>Writes pending changes. A failed write is logged (once until a write succeeds), never thrown, and retried at the next flush.</summary>
     public static void Flush()
     {
-        if (!dirty || filePath == null)
+        if (!dirty || filePath == null || !writable)
         {
             return;
         }
 
-        var root = new JsonObject
-        {
-            ["int"] = Section(ints, v => JsonValue.Create(v)),
-            ["float"] = Section(floats, v => JsonValue.Create(v)),
-            ["text"] = Section(texts, v => JsonValue.Create(v)),
-        };
         try
         {
+            var root = new JsonObject
+            {
+                ["int"] = Section(ints, v => JsonValue.Create(v)),
+                ["float"] = Section(floats, v => JsonValue.Create(v)),
+                ["text"] = Section(texts, v => JsonValue.Create(v)),
+            };
             AtomicFile.WriteAllText(filePath, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
             dirty = false;
+            failing = false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Log.Error("[Preferences]: cannot write " + filePath + ": " + e.Message);
+            // Once per run of failures: the retry comes every frame.
+            if (!failing)
+            {
+                Log.Error("[Preferences]: cannot write " + filePath + ": " + e.Message);
+            }
+
+            failing = true;
         }
     }
 
@@ -156,6 +167,24 @@ public static class PreferenceStore
 
         return section;
     }
+
+    private static void Read(ReadOnlySpan<byte> content)
+    {
+        // A text editor may have put a byte order mark in front.
+        if (content.StartsWith("\uFEFF"u8))
+        {
+            content = content[3..];
+        }
+
+        var root = JsonNode.Parse(content, documentOptions: readOptions) as JsonObject ?? throw new JsonException("the file is not a JSON object");
+        ReadSection(root, "int", (k, v) => ints[k] = v.GetValue<int>());
+        ReadSection(root, "float", (k, v) => floats[k] = Finite(k, v.GetValue<float>()));
+        ReadSection(root, "text", (k, v) => texts[k] = v.GetValue<string>());
+    }
+
+    // A number past the float range reads as infinity, which the file cannot hold again.
+    private static float Finite(string key, float value) =>
+        float.IsFinite(value) ? value : throw new FormatException("the float " + key + " is out of range");
 
     private static void ReadSection(JsonObject root, string name, Action<string, JsonNode> read)
     {

@@ -132,6 +132,28 @@ public sealed class LifecycleTests : EngineTest
         }
     }
 
+    [Fact]
+    public void ABehaviourDestroyedBeforeItsStartIsLetGoWhenTheFrameEnds()
+    {
+        var gone = CreateAndDestroy();
+
+        Engine.FinishFrame(); // no update ran, so no start either
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(gone.IsAlive);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference CreateAndDestroy()
+    {
+        var sceneObject = new SceneObject("short-lived");
+        var probe = Add(sceneObject, "s");
+        SceneObject.Destroy(sceneObject);
+        return new WeakReference(probe);
+    }
+
     private static Probe Add(SceneObject sceneObject, string label)
     {
         var probe = new Probe { Label = label };

@@ -151,7 +151,7 @@ public sealed class SaveControllerTests : StartupTest
         Restart();
 
         Assert.Equal(200, SaveController.GetSaveObject<SimpleIntSave>("counter")!.Value);
-        Assert.Equal(["log.txt", "save"], Directory.GetFiles(DataDirectory).Select(Path.GetFileName).Order());
+        Assert.Equal(["log.txt", "save", "save" + Serializer.BACKUP_FILE_SUFFIX], Directory.GetFiles(DataDirectory).Select(Path.GetFileName).Order());
     }
 
     public static TheoryData<string, byte[]> BrokenFiles()
