@@ -29,7 +29,7 @@ public sealed class RaylibBackend : IPlatformBackend
     private readonly List<RaylibModule> modules = [];
     private bool open;
     private int appliedFrameRate = int.MinValue;
-    private float rumbleUntil;
+    private int rumbleSerial;
 
     public string Name => "Raylib window";
 
@@ -231,16 +231,22 @@ public sealed class RaylibBackend : IPlatformBackend
             Input.SetGamepadButton(gameButton, IsGamepadButtonDown(0, raylibButton));
         }
 
-        var (strength, until) = Input.RumbleRequest;
-        if (until > rumbleUntil)
+        PlayRumble();
+    }
+
+    /// <summary>Plays the latest rumble request once; a request of strength 0 stops the motors.</summary>
+    private void PlayRumble()
+    {
+        var request = Haptics.Request;
+        if (request.Serial == rumbleSerial)
         {
-            rumbleUntil = until;
-            var seconds = until - GameTime.RealTimeSinceStartup;
-            if (seconds > 0f)
-            {
-                SetGamepadVibration(0, strength, strength, seconds);
-            }
+            return;
         }
+
+        rumbleSerial = request.Serial;
+        var seconds = MathF.Max(0f, request.Until - GameTime.RealTimeSinceStartup);
+        var strength = seconds > 0f ? request.Strength : 0f;
+        SetGamepadVibration(0, strength, strength, seconds);
     }
 
     private static void Guard(RaylibModule module, Action<RaylibModule> call)
