@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using Tamsel.Platform;
 
 namespace Skirvane.Tests.Platform;
@@ -59,13 +60,15 @@ public sealed class ApplicationServicesTests : EngineTest
         Assert.Equal(2, PreferenceStore.GetInt("other"));
     }
 
-    [Theory]
+    [SkippableTheory]
+    [UnsupportedOSPlatform("windows")]
     [InlineData("absent", true)]
     [InlineData("private", true)]
     [InlineData("open to others", false)]
     [InlineData("a link", false)]
     public void AnUnwritableDataDirectoryFallsBackToTheSameTemporaryOneEveryRun(string fallbackState, bool reused)
     {
+        Skip.If(OperatingSystem.IsWindows(), "file modes are a Unix matter");
         var blocker = Path.Combine(DataDirectory, "a-file");
         File.WriteAllText(blocker, "x");
         var temporaryRoot = Directory.CreateDirectory(Path.Combine(DataDirectory, "tmp")).FullName;
