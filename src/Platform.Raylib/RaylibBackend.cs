@@ -37,10 +37,10 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public void Open(HostOptions options)
     {
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         var flags = ConfigFlags.ResizableWindow | AntiAliasing.WindowFlag() | ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
-        InitWindow(options.Width, options.Height, options.Title);
+        BuiltInCapture.OpenWindowIn(() => InitWindow(options.Width, options.Height, options.Title));
         if (!IsWindowReady())
         {
             throw new InvalidOperationException("the window could not be created (is a display available?)");
