@@ -27,6 +27,7 @@ public sealed class RaylibBackend : IPlatformBackend
     ];
 
     private readonly List<RaylibModule> modules = [];
+    private readonly bool[] tapped = new bool[512];
     private bool open;
     private int appliedFrameRate = int.MinValue;
     private int rumbleSerial;
@@ -173,15 +174,25 @@ public sealed class RaylibBackend : IPlatformBackend
         SetTargetFPS(wanted > 0 ? wanted : displayRate > 0 ? displayRate : 60);
     }
 
-    private static void ReadKeyboard()
+    private void ReadKeyboard()
     {
-        foreach (var (raylibKey, gameKey) in keyMap)
+        // A key pressed and let go between two frames (a quick tap on a slow frame) is held for this one frame.
+        for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
         {
-            Input.SetKey(gameKey, IsKeyDown(raylibKey));
+            if ((uint)code < (uint)tapped.Length)
+            {
+                tapped[code] = true;
+            }
         }
 
-        // Escape is the desktop's Back.
-        Input.SetKey(Key.Back, IsKeyDown(KeyboardKey.Escape) || IsKeyDown(KeyboardKey.Back));
+        foreach (var (raylibKey, gameKey) in keyMap)
+        {
+            Input.SetKey(gameKey, IsKeyDown(raylibKey) || tapped[(int)raylibKey]);
+        }
+
+        // The system back key; Escape and Backspace count as Back in Input too.
+        Input.SetKey(Key.Back, IsKeyDown(KeyboardKey.Back) || tapped[(int)KeyboardKey.Back]);
+        Array.Clear(tapped);
     }
 
     private static void ReadPointer()

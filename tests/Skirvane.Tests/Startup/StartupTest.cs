@@ -54,5 +54,6 @@ public abstract class StartupTest : EngineTest
         AdsManager.Reset();
         FloatingMessage.Reset();
         AudioController.Reset();
+        BackButton.Reset();
     }
 }
