@@ -9,7 +9,7 @@ namespace Tamsel;
 [RegisterModule("Other/Data Directory Notice")]
 public class DataDirectoryNoticeInitModule : InitModule
 {
-    public const string MESSAGE = "Saving to a temporary folder";
+    public const string MESSAGE = "Progress is kept in a temporary folder";
 
     /// <summary>Long enough to be read during the loading screen.</summary>
     [DataField]
