@@ -5,7 +5,8 @@ namespace Tamsel.Platform;
 /// <summary>
 /// Writes what the mixer plays into a WAVE file: 16-bit PCM, stereo, at <see cref="AudioMixer.SAMPLE_RATE"/>. The
 /// file is created (or overwritten) at once; the header's sizes are written when the recorder is disposed. A file
-/// would outgrow WAVE's 4 GB limit after six hours; there the recording stops and says so.
+/// would outgrow WAVE's 4 GB limit after six hours; there (or when the disk refuses a write) the recording stops
+/// and says so, and the game plays on.
 /// </summary>
 public sealed class WavRecorder : IDisposable
 {
@@ -71,7 +72,18 @@ public sealed class WavRecorder : IDisposable
                 BinaryPrimitives.WriteInt16LittleEndian(buffer.AsSpan(i * BYTES_PER_SAMPLE), sample);
             }
 
-            file.Write(buffer, 0, count * BYTES_PER_SAMPLE);
+            try
+            {
+                file.Write(buffer, 0, count * BYTES_PER_SAMPLE);
+            }
+            catch (IOException e)
+            {
+                // A full disk, say: the game plays on, the recording ends where it could still be written.
+                full = true;
+                Log.Error("[Audio]: the sound recording " + Path + " stops here: " + e.Message);
+                return;
+            }
+
             dataBytes += count * BYTES_PER_SAMPLE;
             interleaved = interleaved[count..];
         }

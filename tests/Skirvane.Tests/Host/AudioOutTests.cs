@@ -94,6 +94,20 @@ public sealed class AudioOutTests : IDisposable
         Assert.Contains("cannot write the sound recording", File.ReadAllText(Path.Combine(folder, "log.txt")));
     }
 
+    [SkippableFact]
+    public void ADiskThatRefusesTheRecordingEndsItAndTheGamePlaysOn()
+    {
+        Skip.IfNot(File.Exists("/dev/full"), "needs a device that refuses every write");
+        Tamsel.Platform.Log.WriteToConsole = false;
+
+        var exit = GameHost.Run(new HeadlessBackend(), new HostOptions { Headless = true, Frames = 120, DataDirectory = folder, AudioOutPath = "/dev/full" }, [new ToneScene()]);
+
+        Assert.Equal(0, exit);
+        var log = File.ReadAllText(Path.Combine(folder, "log.txt"));
+        Assert.Contains("the sound recording /dev/full stops here", log);
+        Assert.Contains("stopped after 120 frames", log);
+    }
+
     private static float Peak(ReadOnlySpan<float> samples)
     {
         var peak = 0f;
