@@ -9,6 +9,7 @@ namespace Skirvane.Bench;
 public class UiBenchmarks
 {
     private readonly float[] mixBuffer = new float[1024 * 2];
+    private readonly HeadlessBackend devices = new();
     private int frame;
 
     [GlobalSetup]
@@ -65,8 +66,8 @@ public class UiBenchmarks
     public void FrameWithDraggedList()
     {
         frame++;
-        Input.BeginFrame();
-        Input.SetPointer(new Vector2(400f - frame % 200, 480f), frame % 240 < 200);
+        devices.Injected.SetPointer(new Vector2(400f - frame % 200, 480f), frame % 240 < 200);
+        devices.BeginFrame();
         Engine.Step();
     }
 

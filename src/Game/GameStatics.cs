@@ -28,6 +28,7 @@ internal static class GameStatics
         ParticlesController.Reset();
         FloatingTextController.Reset();
         DistanceToggle.Reset();
+        BackButton.Reset();
 
         // Level system.
         ActiveRoom.Reset();

@@ -27,9 +27,10 @@ public sealed class RaylibBackend : IPlatformBackend
     ];
 
     private readonly List<RaylibModule> modules = [];
+    private readonly bool[] tapped = new bool[512];
     private bool open;
     private int appliedFrameRate = int.MinValue;
-    private float rumbleUntil;
+    private int rumbleSerial;
 
     public string Name => "Raylib window";
 
@@ -37,10 +38,10 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public void Open(HostOptions options)
     {
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         var flags = ConfigFlags.ResizableWindow | AntiAliasing.WindowFlag() | ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
-        InitWindow(options.Width, options.Height, options.Title);
+        BuiltInCapture.OpenWindowIn(() => InitWindow(options.Width, options.Height, options.Title));
         if (!IsWindowReady())
         {
             throw new InvalidOperationException("the window could not be created (is a display available?)");
@@ -173,15 +174,25 @@ public sealed class RaylibBackend : IPlatformBackend
         SetTargetFPS(wanted > 0 ? wanted : displayRate > 0 ? displayRate : 60);
     }
 
-    private static void ReadKeyboard()
+    private void ReadKeyboard()
     {
-        foreach (var (raylibKey, gameKey) in keyMap)
+        // A key pressed and let go between two frames (a quick tap on a slow frame) is held for this one frame.
+        for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
         {
-            Input.SetKey(gameKey, IsKeyDown(raylibKey));
+            if ((uint)code < (uint)tapped.Length)
+            {
+                tapped[code] = true;
+            }
         }
 
-        // Escape is the desktop's Back.
-        Input.SetKey(Key.Back, IsKeyDown(KeyboardKey.Escape) || IsKeyDown(KeyboardKey.Back));
+        foreach (var (raylibKey, gameKey) in keyMap)
+        {
+            Input.SetKey(gameKey, IsKeyDown(raylibKey) || tapped[(int)raylibKey]);
+        }
+
+        // The system back key; Escape and Backspace count as Back in Input too.
+        Input.SetKey(Key.Back, IsKeyDown(KeyboardKey.Back) || tapped[(int)KeyboardKey.Back]);
+        Array.Clear(tapped);
     }
 
     private static void ReadPointer()
@@ -231,16 +242,22 @@ public sealed class RaylibBackend : IPlatformBackend
             Input.SetGamepadButton(gameButton, IsGamepadButtonDown(0, raylibButton));
         }
 
-        var (strength, until) = Input.RumbleRequest;
-        if (until > rumbleUntil)
+        PlayRumble();
+    }
+
+    /// <summary>Plays the latest rumble request once; a request of strength 0 stops the motors.</summary>
+    private void PlayRumble()
+    {
+        var request = Haptics.Request;
+        if (request.Serial == rumbleSerial)
         {
-            rumbleUntil = until;
-            var seconds = until - GameTime.RealTimeSinceStartup;
-            if (seconds > 0f)
-            {
-                SetGamepadVibration(0, strength, strength, seconds);
-            }
+            return;
         }
+
+        rumbleSerial = request.Serial;
+        var seconds = MathF.Max(0f, request.Until - GameTime.RealTimeSinceStartup);
+        var strength = seconds > 0f ? request.Strength : 0f;
+        SetGamepadVibration(0, strength, strength, seconds);
     }
 
     private static void Guard(RaylibModule module, Action<RaylibModule> call)

@@ -16,6 +16,7 @@ public static class CommandLine
           --size WxH            window size in pixels (default 540x960)
           --demo NAME           run a demonstration scene instead of the game
           --measure SECONDS     log the median and 99th-percentile frame time after SECONDS
+          --audio-out FILE      also write everything the game plays to FILE (WAV, 16-bit stereo 44.1 kHz)
           --bench-render SECONDS  the render benchmark: --demo render-bench --size 720x1280 --measure SECONDS
           --help                show this text
         """;
@@ -33,6 +34,7 @@ public static class CommandLine
         int width = HostOptions.DEFAULT_WIDTH, height = HostOptions.DEFAULT_HEIGHT;
         string? demo = null;
         var measure = 0f;
+        string? audioOut = null;
         for (var i = 0; i < args.Length; i++)
         {
             var arg = args[i];
@@ -106,6 +108,15 @@ public static class CommandLine
                     }
 
                     break;
+                case "--audio-out":
+                    audioOut = Next();
+                    if (string.IsNullOrWhiteSpace(audioOut) || Directory.Exists(audioOut))
+                    {
+                        error = "--audio-out needs a file name (not a directory)";
+                        return false;
+                    }
+
+                    break;
                 case "--measure" or "--bench-render":
                     if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out measure) || measure <= 0f)
                     {
@@ -137,6 +148,7 @@ public static class CommandLine
             Height = height,
             Demo = demo,
             MeasureSeconds = measure,
+            AudioOutPath = audioOut,
         };
         return true;
     }

@@ -32,6 +32,13 @@ public static class Program
             scenes = [demo];
         }
 
+        if (!options.Headless && Platform.Raylib.DisplayCheck.FindProblem() is { } problem)
+        {
+            Console.Error.WriteLine("No display found (" + problem + "), so the game window cannot open.");
+            Console.Error.WriteLine("Run with --headless to play without a window, or start the game from a desktop session.");
+            return 69;
+        }
+
         IPlatformBackend backend = options.Headless ? new HeadlessBackend() : new Platform.Raylib.RaylibBackend();
         return GameHost.Run(backend, options, scenes);
     }

@@ -22,6 +22,7 @@ internal sealed unsafe class SoundDevice : RaylibModule
     public override void Open()
     {
         AudioClip.OggDecoder = DecodeOgg;
+        AlsaErrors.Silence();
         InitAudioDevice();
         if (!IsAudioDeviceReady())
         {

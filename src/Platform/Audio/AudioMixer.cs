@@ -17,15 +17,20 @@ internal sealed class MixerVoice
 /// The software mixer: adds every active voice into one stereo stream at <see cref="SAMPLE_RATE"/>, resampling
 /// each clip by its pitch with linear interpolation, and keeps the sum below full scale with a soft limiter.
 /// The sound device pulls from it on its own thread; without a device the frames advance the voices instead.
+/// A <see cref="Recorder"/> gets everything it plays (without a device, the frames' worth is mixed for it).
 /// </summary>
 public static class AudioMixer
 {
     public const int SAMPLE_RATE = 44100;
 
     private const float LIMIT_KNEE = 0.75f;
+    private const int RENDER_FRAMES = 1024;
 
     private static readonly object sync = new();
     private static readonly List<MixerVoice> voices = new(32);
+    private static readonly float[] renderBuffer = new float[RENDER_FRAMES * 2];
+    private static WavRecorder? recorder;
+    private static double pendingFrames;
 
     /// <summary>A sound device pulls samples (set by the device; otherwise playback follows the frames).</summary>
     public static bool DeviceAttached { get; set; }
@@ -34,6 +39,20 @@ public static class AudioMixer
     public static float MasterVolume { get; set; } = 1f;
 
     internal static object Sync => sync;
+
+    /// <summary>Receives every sample the mixer plays (set by the host for the whole run; the host disposes it).</summary>
+    public static WavRecorder? Recorder
+    {
+        get => recorder;
+        set
+        {
+            lock (sync)
+            {
+                recorder = value;
+                pendingFrames = 0d;
+            }
+        }
+    }
 
     internal static void Start(MixerVoice voice)
     {
@@ -66,13 +85,37 @@ public static class AudioMixer
             }
 
             voices.Clear();
+            recorder = null;
+            pendingFrames = 0d;
         }
 
         MasterVolume = 1f;
     }
 
-    /// <summary>Moves every voice on by <paramref name="seconds"/> without producing sound (no device).</summary>
+    /// <summary>
+    /// Without a device: playback moves on by <paramref name="seconds"/>. With a <see cref="Recorder"/> the mix of that
+    /// time is produced for it (whole frames; the remainder is carried to the next call), else the voices only move.
+    /// </summary>
     internal static void Advance(float seconds)
+    {
+        if (recorder == null)
+        {
+            Skip(seconds);
+            return;
+        }
+
+        pendingFrames += Math.Max(0f, seconds) * (double)SAMPLE_RATE;
+        var frames = (long)pendingFrames;
+        pendingFrames -= frames;
+        while (frames > 0)
+        {
+            var chunk = (int)Math.Min(frames, RENDER_FRAMES);
+            Mix(renderBuffer.AsSpan(0, chunk * 2));
+            frames -= chunk;
+        }
+    }
+
+    private static void Skip(float seconds)
     {
         lock (sync)
         {
@@ -112,6 +155,11 @@ public static class AudioMixer
         for (var i = 0; i < output.Length; i++)
         {
             output[i] = Limit(output[i] * master);
+        }
+
+        lock (sync)
+        {
+            recorder?.Write(output);
         }
     }
 

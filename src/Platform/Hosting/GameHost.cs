@@ -15,8 +15,18 @@ public static class GameHost
             Platform = options.Headless ? PlatformKind.Headless : null,
         });
 
+        WavRecorder? recording = null;
         try
         {
+            if (options.AudioOutPath != null)
+            {
+                recording = StartRecording(options.AudioOutPath);
+                if (recording == null)
+                {
+                    return 2;
+                }
+            }
+
             try
             {
                 backend.Open(options);
@@ -85,7 +95,43 @@ public static class GameHost
         finally
         {
             backend.Dispose();
+            StopRecording(recording);
             Engine.Shutdown();
+        }
+    }
+
+    private static WavRecorder? StartRecording(string path)
+    {
+        try
+        {
+            var recording = WavRecorder.Create(path);
+            AudioMixer.Recorder = recording;
+            Log.Info("[Audio]: recording the sound to " + recording.Path);
+            return recording;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error("[Audio]: cannot write the sound recording " + path + ": " + e.Message);
+            return null;
+        }
+    }
+
+    private static void StopRecording(WavRecorder? recording)
+    {
+        if (recording == null)
+        {
+            return;
+        }
+
+        AudioMixer.Recorder = null;
+        try
+        {
+            recording.Dispose();
+            Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "[Audio]: {0:0.00} s of sound written to {1}", recording.Seconds, recording.Path));
+        }
+        catch (IOException e)
+        {
+            Log.Error("[Audio]: could not finish the sound recording " + recording.Path + ": " + e.Message);
         }
     }
 }

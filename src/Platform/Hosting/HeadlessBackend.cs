@@ -1,6 +1,6 @@
 namespace Tamsel.Platform;
 
-/// <summary>No window and no sound device: fixed frame time, input only from code.</summary>
+/// <summary>No window and no sound device: fixed frame time, input only from code through <see cref="Injected"/>.</summary>
 public sealed class HeadlessBackend : IPlatformBackend
 {
     private float frameTime = Engine.DEFAULT_FRAME_TIME;
@@ -8,6 +8,9 @@ public sealed class HeadlessBackend : IPlatformBackend
     public string Name => "headless";
 
     public bool CloseRequested => false;
+
+    /// <summary>The devices this backend reads each frame, held by code (tests, tools).</summary>
+    public InjectedInput Injected { get; } = new();
 
     public void Open(HostOptions options)
     {
@@ -18,6 +21,7 @@ public sealed class HeadlessBackend : IPlatformBackend
     public float BeginFrame()
     {
         Input.BeginFrame();
+        Injected.Apply();
         return frameTime;
     }
 

@@ -29,6 +29,9 @@ public sealed class HostOptions
     /// <summary>When positive: measure frame times for this many seconds, log them and stop.</summary>
     public float MeasureSeconds { get; init; }
 
+    /// <summary>A WAVE file that gets everything the mixer plays (created or overwritten).</summary>
+    public string? AudioOutPath { get; init; }
+
     /// <summary>Frame time of the headless host.</summary>
     public float FixedFrameTime { get; init; } = Engine.DEFAULT_FRAME_TIME;
 }

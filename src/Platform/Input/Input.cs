@@ -4,7 +4,8 @@ namespace Tamsel.Platform;
 
 /// <summary>
 /// Keyboard, pointer, touches and gamepad as of this frame. Screen positions are pixels from the bottom-left.
-/// The host writes the state before each frame (the headless host and tests write it by code).
+/// Only the backends write the state, before each frame (the headless backend takes it from code, see
+/// <see cref="InjectedInput"/>). Rumble is an output and lives in <see cref="Haptics"/>.
 /// </summary>
 public static class Input
 {
@@ -33,9 +34,6 @@ public static class Input
     public static Vector2 GamepadStick { get; private set; }
 
     public static int TouchCount => touches.Count;
-
-    /// <summary>A rumble the host should play on the first gamepad: strength 0..1 until the given real time.</summary>
-    public static (float Strength, float Until) RumbleRequest { get; private set; }
 
     /// <summary>Whether a key is held. <see cref="Key.Back"/> is also held while Escape or Backspace is.</summary>
     public static bool GetKey(Key key) => IsDown(keys, key);
@@ -76,16 +74,10 @@ public static class Input
         return 0f;
     }
 
-    /// <summary>Asks the host to rumble the first gamepad for <paramref name="seconds"/> of real time.</summary>
-    public static void Rumble(float strength, float seconds)
-    {
-        RumbleRequest = (Math.Clamp(strength, 0f, 1f), GameTime.RealTimeSinceStartup + MathF.Max(0f, seconds));
-    }
-
-    // ---- written by hosts and tests ----
+    // ---- written by the backends ----
 
     /// <summary>Starts a new input frame: this frame's state becomes the previous one.</summary>
-    public static void BeginFrame()
+    internal static void BeginFrame()
     {
         Array.Copy(keys, previousKeys, keys.Length);
         Array.Copy(pads, previousPads, pads.Length);
@@ -106,18 +98,18 @@ public static class Input
         }
     }
 
-    public static void SetKey(Key key, bool down) => keys[(int)key] = down;
+    internal static void SetKey(Key key, bool down) => keys[(int)key] = down;
 
-    public static void SetPointer(Vector2 position, bool down)
+    internal static void SetPointer(Vector2 position, bool down)
     {
         PointerDelta += position - PointerPosition;
         PointerPosition = position;
         pointer = down;
     }
 
-    public static void AddScroll(float delta) => ScrollDelta += delta;
+    internal static void AddScroll(float delta) => ScrollDelta += delta;
 
-    public static void SetGamepad(bool connected, Vector2 stick)
+    internal static void SetGamepad(bool connected, Vector2 stick)
     {
         GamepadConnected = connected;
         GamepadStick = connected ? ApplyDeadZone(stick) : Vector2.Zero;
@@ -127,10 +119,10 @@ public static class Input
         }
     }
 
-    public static void SetGamepadButton(GamepadButton button, bool down) => pads[(int)button] = down;
+    internal static void SetGamepadButton(GamepadButton button, bool down) => pads[(int)button] = down;
 
     /// <summary>Reports a finger: a new id begins, a known one moves or ends.</summary>
-    public static void SetTouch(int fingerId, Vector2 position, bool down)
+    internal static void SetTouch(int fingerId, Vector2 position, bool down)
     {
         for (var i = 0; i < touches.Count; i++)
         {
@@ -164,7 +156,7 @@ public static class Input
         ScrollDelta = 0f;
         GamepadConnected = false;
         GamepadStick = Vector2.Zero;
-        RumbleRequest = (0f, 0f);
+        Haptics.Reset(); // the gamepad's output starts afresh with its input
     }
 
     private static bool IsDown(bool[] state, Key key) =>

@@ -34,6 +34,20 @@ public sealed class HostTests : IDisposable
         Assert.Contains("stopped after 600 frames", log);
     }
 
+    [SkippableTheory]
+    [InlineData(null)]
+    [InlineData(":97")]
+    public void WithoutADisplayThePlayCommandSaysSoAndPointsToHeadlessInsteadOfCrashing(string? display)
+    {
+        Skip.If(OperatingSystem.IsWindows() || OperatingSystem.IsMacOS(), "a desktop always has a display there");
+        var (exit, output) = GameProcess.Run(TimeSpan.FromSeconds(60), new Dictionary<string, string?> { ["DISPLAY"] = display }, "--frames", "5", "--data-dir", dataDirectory);
+
+        Assert.Equal(69, exit);
+        Assert.Contains("No display found", output);
+        Assert.Contains("--headless", output);
+        Assert.DoesNotContain("GLFW", output);
+    }
+
     [Theory]
     [InlineData(new[] { "--frames", "x" }, "--frames needs")]
     [InlineData(new[] { "--size", "10x10" }, "--size needs")]

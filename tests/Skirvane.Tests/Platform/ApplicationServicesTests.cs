@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using Tamsel.Platform;
 
 namespace Skirvane.Tests.Platform;
@@ -59,15 +60,54 @@ public sealed class ApplicationServicesTests : EngineTest
         Assert.Equal(2, PreferenceStore.GetInt("other"));
     }
 
-    [Fact]
-    public void AnUnwritableDataDirectoryFallsBackToATemporaryOne()
+    [SkippableTheory]
+    [UnsupportedOSPlatform("windows")]
+    [InlineData("absent", true)]
+    [InlineData("private", true)]
+    [InlineData("open to others", false)]
+    [InlineData("a link", false)]
+    public void AnUnwritableDataDirectoryFallsBackToTheSameTemporaryOneEveryRun(string fallbackState, bool reused)
     {
+        Skip.If(OperatingSystem.IsWindows(), "file modes are a Unix matter");
         var blocker = Path.Combine(DataDirectory, "a-file");
         File.WriteAllText(blocker, "x");
-        var chosen = Tamsel.Platform.DataDirectory.Resolve(Path.Combine(blocker, "sub"), out var problem);
-        Assert.StartsWith(Path.GetTempPath(), chosen);
-        Assert.Contains("using", problem);
-        Assert.True(Directory.Exists(chosen));
+        var temporaryRoot = Directory.CreateDirectory(Path.Combine(DataDirectory, "tmp")).FullName;
+        var stable = Path.Combine(temporaryRoot, "Skirvane-" + Environment.UserName);
+        switch (fallbackState)
+        {
+            case "private":
+                Directory.CreateDirectory(stable, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+                File.WriteAllText(Path.Combine(stable, "save.bin"), "progress");
+                break;
+            case "open to others":
+                Directory.CreateDirectory(stable);
+                File.SetUnixFileMode(stable, (UnixFileMode)0b111_111_111);
+                break;
+            case "a link":
+                Directory.CreateSymbolicLink(stable, Directory.CreateDirectory(Path.Combine(DataDirectory, "elsewhere")).FullName);
+                break;
+        }
+
+        var first = Tamsel.Platform.DataDirectory.Resolve(Path.Combine(blocker, "sub"), temporaryRoot, out var problem);
+        Assert.True(Tamsel.Platform.DataDirectory.UsingFallback);
+        Assert.Contains("cannot write the data directory", problem);
+        Assert.EndsWith("using " + first + " instead", problem);
+        Assert.True(Directory.Exists(first));
+        if (reused)
+        {
+            Assert.Equal(stable, first);
+            Assert.Equal(stable, Tamsel.Platform.DataDirectory.Resolve(Path.Combine(blocker, "sub"), temporaryRoot, out _));
+            Assert.Equal(UnixFileMode.None, File.GetUnixFileMode(stable) & (UnixFileMode)0b000_111_111);
+            Assert.Equal(fallbackState == "private", File.Exists(Path.Combine(stable, "save.bin")));
+        }
+        else
+        {
+            Assert.NotEqual(stable, first);
+            Directory.Delete(first, recursive: true);
+        }
+
+        Assert.Equal(DataDirectory, Tamsel.Platform.DataDirectory.Resolve(DataDirectory, temporaryRoot, out _));
+        Assert.False(Tamsel.Platform.DataDirectory.UsingFallback);
     }
 
     private sealed class FocusProbe : Behaviour

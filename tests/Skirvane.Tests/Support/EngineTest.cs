@@ -17,6 +17,8 @@ public sealed class EngineCollection
 [Collection(EngineCollection.NAME)]
 public abstract class EngineTest : IDisposable
 {
+    private readonly HeadlessBackend devices = new();
+
     protected EngineTest()
     {
         DataDirectory = Path.Combine(Path.GetTempPath(), "skirvane-test-" + Guid.NewGuid().ToString("N"));
@@ -27,6 +29,12 @@ public abstract class EngineTest : IDisposable
     }
 
     protected string DataDirectory { get; }
+
+    /// <summary>The devices of a headless backend, held by the test; <see cref="ReadInput"/> reads them into <see cref="Input"/>.</summary>
+    protected InjectedInput Devices => devices.Injected;
+
+    /// <summary>Begins an input frame from <see cref="Devices"/>, as the headless backend does before each frame.</summary>
+    protected void ReadInput() => devices.BeginFrame();
 
     /// <summary>Every line logged since the test began.</summary>
     protected List<(LogLevel Level, string Message)> Logged { get; } = [];

@@ -30,7 +30,7 @@ public static class Vibration
         }
 
         StopPattern();
-        Input.Rumble(RUMBLE_STRENGTH, milliseconds / 1000f);
+        Haptics.Rumble(RUMBLE_STRENGTH, milliseconds / 1000f);
     }
 
     /// <summary>Alternating pauses and vibrations in milliseconds, starting with a pause; from <paramref name="repeat"/> on they loop (−1: once).</summary>
@@ -53,7 +53,7 @@ public static class Vibration
         }
 
         StopPattern();
-        Input.Rumble(0f, 0f);
+        Haptics.Stop();
     }
 
     private static bool CanVibrate() => AudioController.IsVibrationEnabled() && HasVibrator();
@@ -72,7 +72,7 @@ public static class Vibration
             var seconds = pattern[i] / 1000f;
             if (i % 2 == 1)
             {
-                Input.Rumble(RUMBLE_STRENGTH, seconds);
+                Haptics.Rumble(RUMBLE_STRENGTH, seconds);
             }
 
             yield return new WaitRealSeconds(seconds);

@@ -243,34 +243,42 @@ public sealed class VibrationTests : TweenTest
     public void The_gamepad_rumbles_only_when_connected_and_switched_on()
     {
         Vibration.Vibrate(80);
-        Assert.Equal(0f, Input.RumbleRequest.Strength);
+        Assert.Equal(0, Haptics.Request.Serial);
         Assert.False(Vibration.HasVibrator());
         Assert.False(Vibration.IsOnMobile());
 
-        Input.SetGamepad(true, default);
+        Devices.SetGamepad(true);
+        ReadInput();
         Assert.True(Vibration.HasVibrator());
         Vibration.Vibrate(80);
-        Assert.True(Input.RumbleRequest.Strength > 0f);
-        Assert.Equal(GameTime.RealTimeSinceStartup + 0.08f, Input.RumbleRequest.Until, 3);
+        Assert.True(Haptics.Request.Strength > 0f);
+        Assert.Equal(GameTime.RealTimeSinceStartup + 0.08f, Haptics.Request.Until, 3);
 
         Vibration.Cancel();
+        var cancelled = Haptics.Request;
         AudioController.SetVibrationState(false);
         Vibration.Vibrate(80);
         Vibration.Vibrate([0, 50, 50, 50], -1);
-        Assert.Equal(0f, Input.RumbleRequest.Strength);
+        Assert.Equal(cancelled, Haptics.Request);
+        Assert.Equal(0f, cancelled.Strength);
     }
 
     [Fact]
     public void Cancel_stops_a_rumble_even_with_the_switch_off()
     {
-        Input.SetGamepad(true, default);
+        Devices.SetGamepad(true);
+        ReadInput();
         Vibration.Vibrate([0, 100, 100, 100], 0);
         Frames(1);
-        Assert.True(Input.RumbleRequest.Strength > 0f);
+        Assert.True(Haptics.Request.Strength > 0f);
         AudioController.SetVibrationState(false);
+        var playing = Haptics.Request.Serial;
         Vibration.Cancel();
-        Assert.Equal(0f, Input.RumbleRequest.Strength);
+
+        // A new request of no strength, so the backend stops the motors at once.
+        Assert.Equal(0f, Haptics.Request.Strength);
+        Assert.True(Haptics.Request.Serial > playing);
         Run(0.5f);
-        Assert.Equal(0f, Input.RumbleRequest.Strength);
+        Assert.Equal(0f, Haptics.Request.Strength);
     }
 }

@@ -6,6 +6,8 @@ namespace Skirvane.Tests.Platform.UI;
 /// <summary>Small builders for interface tests: canvases, elements, injected pointer frames, screen rectangles.</summary>
 internal static class UiFixtures
 {
+    private static readonly HeadlessBackend devices = new();
+
     public static Canvas Canvas(int sortingOrder = 0, float match = 0f, CanvasRenderMode mode = CanvasRenderMode.ScreenSpaceOverlay, Camera? camera = null)
     {
         var sceneObject = new SceneObject("Canvas " + sortingOrder);
@@ -35,8 +37,8 @@ internal static class UiFixtures
     /// <summary>One frame with the primary pointer at <paramref name="position"/>, pressed or not.</summary>
     public static void Frame(Vector2 position, bool down, float seconds = Engine.DEFAULT_FRAME_TIME)
     {
-        Input.BeginFrame();
-        Input.SetPointer(position, down);
+        devices.Injected.SetPointer(position, down);
+        devices.BeginFrame();
         Engine.Step(seconds);
     }
 
