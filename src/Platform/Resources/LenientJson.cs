@@ -9,6 +9,8 @@ namespace Tamsel.Platform;
 /// Reads JSON into data classes field by field: public fields and settable properties by their exact names.
 /// A missing field keeps its constructed default; a malformed field or array element is logged with the
 /// source's name and skipped. An abstract or base-typed value may name its concrete kind in "$type".
+/// An object template is written as its registered name, and a data class may be written as the path of the data
+/// asset that holds it (read through <see cref="Resources"/>); a name or path that leads nowhere is logged and left empty.
 /// </summary>
 public static class LenientJson
 {
@@ -100,6 +102,22 @@ public static class LenientJson
                 return true;
             }
 
+            if (typeof(ObjectTemplate).IsAssignableFrom(type))
+            {
+                return ConvertTemplate(type, node, source, path, out value);
+            }
+
+            if (IsDataClass(type) && node is JsonValue reference && reference.TryGetValue<string>(out var assetPath))
+            {
+                value = Resources.Load(type, assetPath);
+                if (value == null)
+                {
+                    Log.Warning("[Resources]: " + source + ": " + Describe(path) + " refers to the missing data asset \"" + assetPath + "\"; left empty");
+                }
+
+                return true;
+            }
+
             if (IsDataClass(type) && node is JsonObject jsonObject)
             {
                 var concrete = ResolveType(type, jsonObject, source, path);
@@ -122,6 +140,26 @@ public static class LenientJson
             Log.Warning("[Resources]: " + source + ": " + Describe(path) + " is malformed (" + e.Message + "); skipped");
             return false;
         }
+    }
+
+    private static bool ConvertTemplate(Type type, JsonNode node, string source, string path, out object? value)
+    {
+        value = null;
+        if (node is not JsonValue nameValue || !nameValue.TryGetValue<string>(out var name))
+        {
+            Log.Warning("[Resources]: " + source + ": " + Describe(path) + " should name a template; skipped");
+            return false;
+        }
+
+        var template = Resources.HasTemplate(name) ? Resources.GetTemplate(name) : null;
+        if (template == null || !type.IsInstanceOfType(template))
+        {
+            Log.Warning("[Resources]: " + source + ": " + Describe(path) + " names no registered " + type.Name + " \"" + name + "\"; left empty");
+            return true;
+        }
+
+        value = template;
+        return true;
     }
 
     private static Array? ConvertArray(Type elementType, JsonNode node, string source, string path)

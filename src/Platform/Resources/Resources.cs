@@ -10,6 +10,7 @@ public static class Resources
 
     private static readonly Dictionary<string, object?> assetCache = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, ObjectTemplate> templates = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> loading = new(StringComparer.Ordinal);
 
     /// <summary>The folder that holds the data assets (next to the game's binaries by default).</summary>
     public static string AssetsRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, ASSETS_FOLDER);
@@ -18,6 +19,7 @@ public static class Resources
     {
         assetCache.Clear();
         templates.Clear();
+        loading.Clear();
         AssetsRoot = Path.Combine(AppContext.BaseDirectory, ASSETS_FOLDER);
     }
 
@@ -25,16 +27,37 @@ public static class Resources
     public static string GetFilePath(string relativePath) => Path.Combine(AssetsRoot, relativePath.Replace('/', Path.DirectorySeparatorChar));
 
     /// <summary>Reads the data asset at <paramref name="path"/> (no extension). Null, with a log line, when missing or unreadable.</summary>
-    public static T? Load<T>(string path) where T : class
+    public static T? Load<T>(string path) where T : class => Load(typeof(T), path) as T;
+
+    /// <summary>Reads the data asset at <paramref name="path"/> as <paramref name="type"/>; an asset that refers back to itself while it is read is empty.</summary>
+    public static object? Load(Type type, string path)
     {
-        var key = typeof(T).FullName + "|" + path;
+        var key = type.FullName + "|" + path;
         if (assetCache.TryGetValue(key, out var cached))
         {
-            return cached as T;
+            return cached;
         }
 
+        if (!loading.Add(key))
+        {
+            Log.Error("[Resources]: the data asset \"" + path + "\" refers to itself");
+            return null;
+        }
+
+        try
+        {
+            return assetCache[key] = Read(type, path);
+        }
+        finally
+        {
+            loading.Remove(key);
+        }
+    }
+
+    private static object? Read(Type type, string path)
+    {
         var file = GetFilePath(path + ".json");
-        T? asset = null;
+        object? asset = null;
         if (!File.Exists(file))
         {
             Log.Error("[Resources]: no data asset at \"" + path + "\" (" + file + ")");
@@ -43,7 +66,7 @@ public static class Resources
         {
             try
             {
-                asset = LenientJson.Read<T>(File.ReadAllText(file), path + ".json");
+                asset = LenientJson.Read(type, File.ReadAllText(file), path + ".json");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -51,7 +74,6 @@ public static class Resources
             }
         }
 
-        assetCache[key] = asset;
         return asset;
     }
 

@@ -1,0 +1,7 @@
+namespace Tamsel.Skirvane;
+
+/// <summary>The game's currencies; coins are the only one.</summary>
+public enum CurrencyType
+{
+    Coin = 0,
+}
