@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using Tamsel.LevelSystem;
+
 namespace Tamsel.Skirvane;
 
 /// <summary>
@@ -8,9 +10,8 @@ namespace Tamsel.Skirvane;
 /// (ground layer) runs through the opening and a little beyond, so the way into the gate is walkable. Its
 /// inner side looks along +z.
 /// </summary>
-public sealed class BorderExitTemplate(WorldStyle style) : ObjectTemplate(style.TemplateName(KIND))
+public sealed class BorderExitTemplate(WorldStyle style) : ObjectTemplate(style.TemplateName(LevelEnvironmentType.Border_Exit))
 {
-    public const string KIND = "Border_Exit";
     public const float OPENING = 2.4f;
     public const float POST_HEIGHT = BorderTemplate.HEIGHT + 0.9f;
 
@@ -27,6 +28,7 @@ public sealed class BorderExitTemplate(WorldStyle style) : ObjectTemplate(style.
             PieceParts.Solid(root, "Gate Post", Layers.WALL, new Vector3(x, BorderTemplate.HEIGHT * 0.5f, 0f), new Vector3(post, BorderTemplate.HEIGHT, BorderTemplate.THICKNESS));
         }
 
+        BorderTemplate.Apron(t, style, BorderTemplate.LENGTH);
         PieceParts.Part(t, "Lintel", new Vector3(0f, POST_HEIGHT - 0.3f, 0f), new Vector3(OPENING, 0.6f, 1f), style.Wall);
         PieceParts.Part(t, "Threshold", new Vector3(0f, 0.01f, -0.5f), new Vector3(OPENING, 1f, 3f), style.WallShade, PrimitiveShape.Plane, castShadows: false);
         PieceParts.Solid(root, "Threshold", Layers.GROUND, new Vector3(0f, -0.5f, -0.5f), new Vector3(OPENING, 1f, 3f));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tamsel.LevelSystem;
 
 namespace Tamsel.Skirvane;
 
@@ -8,11 +9,14 @@ namespace Tamsel.Skirvane;
 /// "Border_Half", a quarter for "Border_Quarter". One unit thick, centred on the origin; its decorated face
 /// looks along +z, into the room.
 /// </summary>
-public sealed class BorderTemplate(WorldStyle style, string kind, float length, BorderFace face) : ObjectTemplate(style.TemplateName(kind))
+public sealed class BorderTemplate(WorldStyle style, LevelEnvironmentType kind, float length, BorderFace face) : ObjectTemplate(style.TemplateName(kind))
 {
     public const float LENGTH = 4f;
     public const float HEIGHT = 2.4f;
     public const float THICKNESS = 1f;
+
+    /// <summary>How far the ground outside the room reaches beyond a wall.</summary>
+    public const float APRON = 6f;
 
     protected override void Build(SceneObject root)
     {
@@ -46,11 +50,16 @@ public sealed class BorderTemplate(WorldStyle style, string kind, float length, 
         PieceParts.Solid(root, "Wall", Layers.WALL, new Vector3(0f, HEIGHT * 0.5f, 0f), new Vector3(length, HEIGHT, THICKNESS));
     }
 
+    /// <summary>The ground outside the room behind a wall piece of <paramref name="length"/> (its outer side is −z).</summary>
+    internal static void Apron(Transform parent, WorldStyle style, float length) =>
+        PieceParts.Part(parent, "Apron", new Vector3(0f, -0.02f, -(THICKNESS + APRON) * 0.5f), new Vector3(length, 1f, APRON), style.Apron, PrimitiveShape.Plane, castShadows: false);
+
     /// <summary>A wall body of <paramref name="length"/> along x with a shaded plinth and a wider cap, its foot centred at <paramref name="foot"/>.</summary>
     internal static void Wall(Transform parent, WorldStyle style, Vector3 foot, float length, float height)
     {
         PieceParts.Part(parent, "Wall", foot + new Vector3(0f, height * 0.5f, 0f), new Vector3(length, height, THICKNESS), style.Wall);
         PieceParts.Part(parent, "Wall Plinth", foot + new Vector3(0f, 0.15f, 0f), new Vector3(length, 0.3f, THICKNESS + 0.12f), style.WallShade, castShadows: false);
+        Apron(parent, style, length);
         PieceParts.Part(parent, "Wall Cap", foot + new Vector3(0f, height + 0.1f, 0f), new Vector3(length, 0.2f, THICKNESS + 0.2f), style.WallTop);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tamsel.LevelSystem;
 
 namespace Tamsel.Skirvane;
 
@@ -7,11 +8,8 @@ namespace Tamsel.Skirvane;
 /// "Ground_Half" 8 × 4 (x by z). Faint 2 × 2 tiles in a checker show the scale, a few loose stones lie near its
 /// edges, and its collider on the ground layer is what the navigation surface walks on.
 /// </summary>
-public sealed class GroundTemplate(WorldStyle style, string kind, float depth) : ObjectTemplate(style.TemplateName(kind))
+public sealed class GroundTemplate(WorldStyle style, LevelEnvironmentType kind, float depth) : ObjectTemplate(style.TemplateName(kind))
 {
-    public const string GROUND = "Ground";
-    public const string GROUND_HALF = "Ground_Half";
-
     public const float WIDTH = 8f;
     public const float TILE = 2f;
     public const float THICKNESS = 1f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tamsel.LevelSystem;
 
 namespace Tamsel.Skirvane;
 
@@ -8,7 +9,7 @@ namespace Tamsel.Skirvane;
 /// stops both feet and bullets; a half block (<see cref="HALF_HEIGHT"/>) only feet: shots fly over it at
 /// chest height. Large blocks carry a groove and loose stones at their foot.
 /// </summary>
-public sealed class ObstacleTemplate(WorldStyle style, string kind, float width, float depth, bool half) : ObjectTemplate(style.TemplateName(kind))
+public sealed class ObstacleTemplate(WorldStyle style, LevelObstaclesType kind, float width, float depth, bool half) : ObjectTemplate(style.TemplateName(kind))
 {
     public const float FULL_HEIGHT = 1.8f;
     public const float HALF_HEIGHT = 0.7f;

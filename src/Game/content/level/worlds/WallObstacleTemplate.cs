@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tamsel.LevelSystem;
 
 namespace Tamsel.Skirvane;
 
@@ -7,7 +8,7 @@ namespace Tamsel.Skirvane;
 /// like an obstacle: agents go round it, shots stop on it). Made of 1 × 1 cells given as (x, z) centres;
 /// "Wall_1x1" is one cell, "Wall_1x2" two along x, "Wall_Corner" an L of three.
 /// </summary>
-public sealed class WallObstacleTemplate(WorldStyle style, string kind, params Vector2[] cells) : ObjectTemplate(style.TemplateName(kind))
+public sealed class WallObstacleTemplate(WorldStyle style, LevelObstaclesType kind, params Vector2[] cells) : ObjectTemplate(style.TemplateName(kind))
 {
     public const float HEIGHT = BorderTemplate.HEIGHT;
 

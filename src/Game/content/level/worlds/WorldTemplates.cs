@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tamsel.LevelSystem;
 
 namespace Tamsel.Skirvane;
 
@@ -9,35 +10,31 @@ namespace Tamsel.Skirvane;
 public static class WorldTemplates
 {
     /// <summary>The obstacle kinds in their enumeration order: footprint (x by z) and whether it is a half block.</summary>
-    public static readonly (string Kind, float Width, float Depth, bool Half)[] Blocks =
+    public static readonly (LevelObstaclesType Kind, float Width, float Depth, bool Half)[] Blocks =
     [
-        ("Block_1x1_Small", 1f, 1f, false),
-        ("Block_1x1_Small_Half", 1f, 1f, true),
-        ("Block_1x1_Medium", 1.5f, 1.5f, false),
-        ("Block_1x1_Medium_Half", 1.5f, 1.5f, true),
-        ("Block_1x1_Big", 2f, 2f, false),
-        ("Block_1x1_Big_Half", 2f, 2f, true),
-        ("Block_1x2_Small", 2f, 1f, false),
-        ("Block_1x2_Medium", 3f, 1.5f, false),
-        ("Block_1x2_Medium_Half", 3f, 1.5f, true),
-        ("Block_1x2_Big", 4f, 2f, false),
-        ("Block_1x2_Big_Half", 4f, 2f, true),
-        ("Block_2x2_Big_Half", 4f, 4f, true),
+        (LevelObstaclesType.Block_1x1_Small, 1f, 1f, false),
+        (LevelObstaclesType.Block_1x1_Small_Half, 1f, 1f, true),
+        (LevelObstaclesType.Block_1x1_Medium, 1.5f, 1.5f, false),
+        (LevelObstaclesType.Block_1x1_Medium_Half, 1.5f, 1.5f, true),
+        (LevelObstaclesType.Block_1x1_Big, 2f, 2f, false),
+        (LevelObstaclesType.Block_1x1_Big_Half, 2f, 2f, true),
+        (LevelObstaclesType.Block_1x2_Small, 2f, 1f, false),
+        (LevelObstaclesType.Block_1x2_Medium, 3f, 1.5f, false),
+        (LevelObstaclesType.Block_1x2_Medium_Half, 3f, 1.5f, true),
+        (LevelObstaclesType.Block_1x2_Big, 4f, 2f, false),
+        (LevelObstaclesType.Block_1x2_Big_Half, 4f, 2f, true),
+        (LevelObstaclesType.Block_2x2_Big_Half, 4f, 4f, true),
     ];
 
-    public const string WALL_1X1 = "Wall_1x1";
-    public const string WALL_1X2 = "Wall_1x2";
-    public const string WALL_CORNER = "Wall_Corner";
-
     /// <summary>The straight outer wall pieces: kind, length and inner face.</summary>
-    public static readonly (string Kind, float Length, BorderFace Face)[] Borders =
+    public static readonly (LevelEnvironmentType Kind, float Length, BorderFace Face)[] Borders =
     [
-        ("Border_1", BorderTemplate.LENGTH, BorderFace.Plain),
-        ("Border_2", BorderTemplate.LENGTH, BorderFace.Pilaster),
-        ("Border_3", BorderTemplate.LENGTH, BorderFace.Panels),
-        ("Border_4", BorderTemplate.LENGTH, BorderFace.Merlons),
-        ("Border_Half", BorderTemplate.LENGTH * 0.5f, BorderFace.Plain),
-        ("Border_Quarter", BorderTemplate.LENGTH * 0.25f, BorderFace.Plain),
+        (LevelEnvironmentType.Border_1, BorderTemplate.LENGTH, BorderFace.Plain),
+        (LevelEnvironmentType.Border_2, BorderTemplate.LENGTH, BorderFace.Pilaster),
+        (LevelEnvironmentType.Border_3, BorderTemplate.LENGTH, BorderFace.Panels),
+        (LevelEnvironmentType.Border_4, BorderTemplate.LENGTH, BorderFace.Merlons),
+        (LevelEnvironmentType.Border_Half, BorderTemplate.LENGTH * 0.5f, BorderFace.Plain),
+        (LevelEnvironmentType.Border_Quarter, BorderTemplate.LENGTH * 0.25f, BorderFace.Plain),
     ];
 
     public static readonly WorldStyle[] Worlds = [WorldStyle.Sandstone, WorldStyle.Ice];
@@ -51,12 +48,12 @@ public static class WorldTemplates
                 Resources.RegisterTemplate(new ObstacleTemplate(style, kind, width, depth, half));
             }
 
-            Resources.RegisterTemplate(new WallObstacleTemplate(style, WALL_1X1, Vector2.Zero));
-            Resources.RegisterTemplate(new WallObstacleTemplate(style, WALL_1X2, new Vector2(-0.5f, 0f), new Vector2(0.5f, 0f)));
-            Resources.RegisterTemplate(new WallObstacleTemplate(style, WALL_CORNER, new Vector2(-0.5f, -0.5f), new Vector2(0.5f, -0.5f), new Vector2(-0.5f, 0.5f)));
+            Resources.RegisterTemplate(new WallObstacleTemplate(style, LevelObstaclesType.Wall_1x1, Vector2.Zero));
+            Resources.RegisterTemplate(new WallObstacleTemplate(style, LevelObstaclesType.Wall_1x2, new Vector2(-0.5f, 0f), new Vector2(0.5f, 0f)));
+            Resources.RegisterTemplate(new WallObstacleTemplate(style, LevelObstaclesType.Wall_Corner, new Vector2(-0.5f, -0.5f), new Vector2(0.5f, -0.5f), new Vector2(-0.5f, 0.5f)));
 
-            Resources.RegisterTemplate(new GroundTemplate(style, GroundTemplate.GROUND, GroundTemplate.WIDTH));
-            Resources.RegisterTemplate(new GroundTemplate(style, GroundTemplate.GROUND_HALF, GroundTemplate.WIDTH * 0.5f));
+            Resources.RegisterTemplate(new GroundTemplate(style, LevelEnvironmentType.Ground, GroundTemplate.WIDTH));
+            Resources.RegisterTemplate(new GroundTemplate(style, LevelEnvironmentType.Ground_Half, GroundTemplate.WIDTH * 0.5f));
             foreach (var (kind, length, face) in Borders)
             {
                 Resources.RegisterTemplate(new BorderTemplate(style, kind, length, face));
