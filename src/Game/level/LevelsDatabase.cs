@@ -29,14 +29,11 @@ public sealed class LevelsDatabase
     /// <summary>The world at the index wrapped into range (a negative index too); none when there are no worlds.</summary>
     public World? GetWorld(int worldIndex)
     {
-        if (worlds.Length == 0)
-        {
-            return null;
-        }
-
-        var wrapped = worldIndex % worlds.Length;
-        return worlds[wrapped < 0 ? wrapped + worlds.Length : wrapped];
+        return worlds.Length == 0 ? null : worlds[WrapWorldIndex(worldIndex)];
     }
+
+    /// <summary>The index brought into the worlds' range, so that the worlds repeat (0 when there are none).</summary>
+    public int WrapWorldIndex(int worldIndex) => worlds.Length == 0 ? 0 : (worldIndex % worlds.Length + worlds.Length) % worlds.Length;
 
     /// <summary>The level at the indices, a random level when the world has no such level, none when no world has levels.</summary>
     public LevelData? GetLevel(int worldIndex, int levelIndex)
