@@ -73,6 +73,67 @@ def write_room(out, number, room, seed):
     out.append("    },")
 
 
+# The settings' own values: the templates the level system builds with, and where the menu pedestal stands.
+SETTINGS = {
+    "exitPointTemplate": "Exit Gate",
+    "backWallCollider": "Back Wall",
+    "chestData": [("Chest Standart", "Standart"), ("Chest Rewarded", "Rewarded")],
+    "pedestalPosition": (0, 2.5),
+}
+
+
+def write_preset(name, preset, module):
+    """A world's pieces in their enumeration order; the recommended count is the most one room of the world uses."""
+    most = {}
+    for level in module.LEVELS:
+        for room in level["rooms"]:
+            counts = {}
+            for obstacle in room["obstacles"]:
+                counts[SHORT[obstacle[0]]] = counts.get(SHORT[obstacle[0]], 0) + 1
+            for kind, *_ in shell(room["shell"], 0):
+                counts[kind] = counts.get(kind, 0) + 1
+            for kind, count in counts.items():
+                most[kind] = max(most.get(kind, 0), count)
+    out = ["{", "  // The pieces of %s, in the order of their kinds (the position is the kind)." % module.TITLE, '  "type": %d,' % preset]
+    for field, kinds in (("obstacles", OBSTACLES), ("environments", ENVIRONMENT)):
+        out.append('  "%s": [' % field)
+        out += ["    " + line({"template": name + " " + kind, "recommendedCount": most.get(kind, 0)}) for kind in kinds]
+        out.append("  ],")
+    out.append('  "pedestalTemplate": "%s Pedestal"' % name)
+    out.append("}")
+    os.makedirs(os.path.join(OUT, "Presets"), exist_ok=True)
+    with open(os.path.join(OUT, "Presets", name + ".json"), "w", encoding="utf-8") as f:
+        f.write("\n".join(out) + "\n")
+
+
+def write_settings(worlds):
+    out = ["{", "  // What the level controller builds rooms with. Written by tools/levels/build.py.",
+           '  "levelsDatabase": "Levels/LevelsDatabase",',
+           '  "worldPresets": [' + ", ".join('"Levels/Presets/%s"' % name for name, _, _ in worlds) + "],",
+           '  "exitPointTemplate": "%s",' % SETTINGS["exitPointTemplate"],
+           '  "backWallCollider": "%s",' % SETTINGS["backWallCollider"],
+           '  "chestData": [']
+    out += ["    " + line({"template": template, "type": CHESTS[kind]}, kind) for template, kind in SETTINGS["chestData"]]
+    out.append("  ],")
+    out.append('  "pedestalPosition": %s,' % line(vec(*SETTINGS["pedestalPosition"]))[:-1])
+    out.append("  // The room shells, for the level editor.")
+    out.append('  "roomEnvPresets": [')
+    for index, (name, (width, length)) in enumerate(SHELLS.items()):
+        out.append('    { "type": %d, // %s, %d x %d' % (index, name, width, length))
+        out.append('      "spawnPos": %s,' % line(vec(0, SPAWN_Z))[:-1])
+        out.append('      "exitPointPos": %s,' % line(vec(0, length))[:-1])
+        out.append('      "environmentEntities": [')
+        for kind, x, z, turn in shell(name, 0):
+            record = {"EnvironmentType": ENVIRONMENT.index(kind), "Position": vec(x, z), "Rotation": quat(yaw(turn))}
+            out.append("        " + line(record, kind))
+        out.append("      ]")
+        out.append("    },")
+    out.append("  ]")
+    out.append("}")
+    with open(os.path.join(OUT, "GameSettings.json"), "w", encoding="utf-8") as f:
+        f.write("\n".join(out) + "\n")
+
+
 def main():
     sys.path.insert(0, HERE)
     import world_01
@@ -94,6 +155,8 @@ def main():
         with open(os.path.join(OUT, name + ".json"), "w", encoding="utf-8") as f:
             f.write("\n".join(world) + "\n")
         database.append('    "Levels/%s",' % name)
+        write_preset(name, preset, module)
+    write_settings(worlds)
     database += ["  ]", "}"]
     with open(os.path.join(OUT, "LevelsDatabase.json"), "w", encoding="utf-8") as f:
         f.write("\n".join(database) + "\n")
