@@ -67,7 +67,7 @@ def write_room(out, number, room, seed):
     out.append("      ],")
     out.append('      "chestEntities": [')
     for kind, x, z in room.get("chests", []):
-        record = {"IsInited": True, "ChestType": CHESTS[kind], "Position": vec(x, z), "Rotation": quat(FACING_PLAYER)}
+        record = {"IsInited": True, "ChestType": CHESTS[kind], "Position": vec(x, z), "Rotation": quat(yaw(0))}
         out.append("        " + line(record, kind + " chest"))
     out.append("      ]")
     out.append("    },")

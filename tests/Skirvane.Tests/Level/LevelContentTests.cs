@@ -43,7 +43,7 @@ public sealed class LevelContentTests : EngineTest
             var preset = Settings.GetObstaclesPreset(world.ObstaclesPresetType)!;
             for (var r = 0; r < level.Rooms.Length; r++)
             {
-                problems.AddRange(RoomCheck.Problems(preset, level.Rooms[r], name + ", room " + (r + 1)));
+                problems.AddRange(RoomCheck.Problems(Settings, preset, level.Rooms[r], name + ", room " + (r + 1)));
                 rooms++;
             }
         }
@@ -124,9 +124,9 @@ public sealed class LevelContentTests : EngineTest
         var shell = Settings.RoomEnvPresets.Single(p => p.Type == RoomEnvironmentPresetType.Small);
         var sound = new RoomData(shell.SpawnPos, shell.ExitPointPos, [Enemy(0f, 12f)], [], shell.EnvironmentEntities, []);
         var preset = Settings.GetObstaclesPreset(WorldPresetType.World_01)!;
-        Assert.Empty(RoomCheck.Problems(preset, sound, "Fixture, room 1"));
+        Assert.Empty(RoomCheck.Problems(Settings, preset, sound, "Fixture, room 1"));
 
-        var problems = RoomCheck.Problems(preset, breakRoom(sound), "Fixture, room 1");
+        var problems = RoomCheck.Problems(Settings, preset, breakRoom(sound), "Fixture, room 1");
         Assert.True(problems.Contains("Fixture, " + expected), fault + ":\n" + string.Join("\n", problems));
     }
 

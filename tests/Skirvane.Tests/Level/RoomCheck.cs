@@ -21,7 +21,10 @@ internal sealed class RoomCheck
 
     // An enemy's body, a chest's half width: the part that must stay clear of obstacles.
     private const float ENEMY_RADIUS = 0.45f;
-    private const float CHEST_RADIUS = 0.7f;
+    private const float CHEST_RADIUS = 0.8f;
+
+    // A chest opens for a character within its trigger's reach.
+    private const float CHEST_REACH = 1.5f;
 
     private readonly string room;
     private readonly List<string> problems = [];
@@ -30,7 +33,7 @@ internal sealed class RoomCheck
     private readonly NavigationGrid grid;
     private readonly int spawnRegion = NavigationGrid.BLOCKED;
 
-    private RoomCheck(WorldPreset preset, RoomData data, string room)
+    private RoomCheck(GameSettings settings, WorldPreset preset, RoomData data, string room)
     {
         this.room = room;
         var root = new SceneObject("Room Check " + room);
@@ -45,6 +48,16 @@ internal sealed class RoomCheck
         foreach (var piece in data.ObstacleEntities)
         {
             Place(root, preset.GetObstacle(piece.ObstaclesType)?.Template, piece.ObstaclesType + " at " + Describe(piece.Position), piece.Position, piece.Rotation);
+        }
+
+        // Chests stand in the room too: their solid cores are in the way of everyone else.
+        foreach (var chest in data.ChestEntities.Where(c => c.IsInited))
+        {
+            var template = settings.ChestData.FirstOrDefault(c => c.Type == chest.ChestType)?.Template;
+            if (template != null)
+            {
+                SceneObject.Instantiate(template, chest.Position, chest.Rotation, root.Transform);
+            }
         }
 
         surface.Rebuild();
@@ -70,13 +83,13 @@ internal sealed class RoomCheck
             var chest = data.ChestEntities[i];
             if (chest.IsInited)
             {
-                CheckStanding(data, "chest " + (i + 1) + " (" + chest.ChestType + " at " + Describe(chest.Position) + ")", chest.Position, CHEST_RADIUS);
+                CheckChest(data, "chest " + (i + 1) + " (" + chest.ChestType + " at " + Describe(chest.Position) + ")", chest.Position);
             }
         }
     }
 
     /// <summary>Everything wrong with the room, one line each; empty for a sound room.</summary>
-    public static List<string> Problems(WorldPreset preset, RoomData data, string room) => new RoomCheck(preset, data, room).problems;
+    public static List<string> Problems(GameSettings settings, WorldPreset preset, RoomData data, string room) => new RoomCheck(settings, preset, data, room).problems;
 
     private void Place(SceneObject root, ObjectTemplate? template, string name, Vector3 position, Quaternion rotation)
     {
@@ -129,20 +142,9 @@ internal sealed class RoomCheck
     /// <summary>Inside the walls, clear of every obstacle, on the walkable surface and reachable from the spawn.</summary>
     private void CheckStanding(RoomData data, string name, Vector3 position, float radius)
     {
-        if (!InsideWalls(data.SpawnPoint, position))
+        if (!IsClear(data, name, position, radius))
         {
-            Report(name, "is outside the room's walls");
             return;
-        }
-
-        var body = position + new Vector3(0f, 0.3f, 0f);
-        foreach (var (obstacle, collider) in obstacles)
-        {
-            if (Flat(collider.ClosestPoint(body) - body).Length() < radius)
-            {
-                Report(name, "stands in " + obstacle);
-                return;
-            }
         }
 
         var cell = grid.WalkableCellAt(position);
@@ -154,6 +156,36 @@ internal sealed class RoomCheck
         {
             Report(name, "cannot be walked to from the spawn point");
         }
+    }
+
+    /// <summary>Inside the walls and off the obstacles: a chest is opened from beside it, so walkable ground must lie within its reach.</summary>
+    private void CheckChest(RoomData data, string name, Vector3 position)
+    {
+        if (IsClear(data, name, position, CHEST_RADIUS) && spawnRegion != NavigationGrid.BLOCKED && grid.NearestCell(position, CHEST_REACH, spawnRegion, out _) < 0)
+        {
+            Report(name, "cannot be walked to from the spawn point");
+        }
+    }
+
+    private bool IsClear(RoomData data, string name, Vector3 position, float radius)
+    {
+        if (!InsideWalls(data.SpawnPoint, position))
+        {
+            Report(name, "is outside the room's walls");
+            return false;
+        }
+
+        var body = position + new Vector3(0f, 0.3f, 0f);
+        foreach (var (obstacle, collider) in obstacles)
+        {
+            if (Flat(collider.ClosestPoint(body) - body).Length() < radius)
+            {
+                Report(name, "stands in " + obstacle);
+                return false;
+            }
+        }
+
+        return true;
     }
 
     // The room is a walled box: a point inside it is seen from the spawn point without crossing an outer wall.
