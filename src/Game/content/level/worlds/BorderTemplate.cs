@@ -16,12 +16,12 @@ public sealed class BorderTemplate(WorldStyle style, LevelEnvironmentType kind, 
     public const float THICKNESS = 1f;
 
     /// <summary>How far the ground outside the room reaches beyond a wall.</summary>
-    public const float APRON = 6f;
+    public const float APRON = 14f;
 
     protected override void Build(SceneObject root)
     {
         root.Layer = Layers.WALL;
-        Wall(root.Transform, style, Vector3.Zero, length, HEIGHT);
+        Wall(root.Transform, style, length);
         var t = root.Transform;
         var inside = THICKNESS * 0.5f;
         switch (face)
@@ -54,13 +54,13 @@ public sealed class BorderTemplate(WorldStyle style, LevelEnvironmentType kind, 
     internal static void Apron(Transform parent, WorldStyle style, float length) =>
         PieceParts.Part(parent, "Apron", new Vector3(0f, -0.02f, -(THICKNESS + APRON) * 0.5f), new Vector3(length, 1f, APRON), style.Apron, PrimitiveShape.Plane, castShadows: false);
 
-    /// <summary>A wall body of <paramref name="length"/> along x with a shaded plinth and a wider cap, its foot centred at <paramref name="foot"/>.</summary>
-    internal static void Wall(Transform parent, WorldStyle style, Vector3 foot, float length, float height)
+    /// <summary>A wall body of <paramref name="length"/> along x with a shaded plinth and a wider cap, the ground behind it outside.</summary>
+    private static void Wall(Transform parent, WorldStyle style, float length)
     {
-        PieceParts.Part(parent, "Wall", foot + new Vector3(0f, height * 0.5f, 0f), new Vector3(length, height, THICKNESS), style.Wall);
-        PieceParts.Part(parent, "Wall Plinth", foot + new Vector3(0f, 0.15f, 0f), new Vector3(length, 0.3f, THICKNESS + 0.12f), style.WallShade, castShadows: false);
+        PieceParts.Part(parent, "Wall", new Vector3(0f, HEIGHT * 0.5f, 0f), new Vector3(length, HEIGHT, THICKNESS), style.Wall);
+        PieceParts.Part(parent, "Wall Plinth", new Vector3(0f, 0.15f, 0f), new Vector3(length, 0.3f, THICKNESS + 0.12f), style.WallShade, castShadows: false);
+        PieceParts.Part(parent, "Wall Cap", new Vector3(0f, HEIGHT + 0.1f, 0f), new Vector3(length, 0.2f, THICKNESS + 0.2f), style.WallTop);
         Apron(parent, style, length);
-        PieceParts.Part(parent, "Wall Cap", foot + new Vector3(0f, height + 0.1f, 0f), new Vector3(length, 0.2f, THICKNESS + 0.2f), style.WallTop);
     }
 }
 

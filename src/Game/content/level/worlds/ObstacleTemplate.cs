@@ -20,17 +20,21 @@ public sealed class ObstacleTemplate(WorldStyle style, LevelObstaclesType kind, 
         var t = root.Transform;
         var height = half ? HALF_HEIGHT : FULL_HEIGHT;
         PieceParts.Block(t, "Block", Vector3.Zero, new Vector3(width, height, depth), style.Stone, style.StoneTop, style.StoneShade);
-        if (!half && width * depth >= 2f)
+        if (half)
+        {
+            // A low block is filled with sand or snow, so it reads at a glance as one that shots fly over.
+            PieceParts.Part(t, "Fill", new Vector3(0f, height + 0.01f, 0f), new Vector3(width - 0.3f, 0.04f, depth - 0.3f), style.Pebble, castShadows: false);
+        }
+        else if (width * depth >= 2f)
         {
             PieceParts.Part(t, "Groove", new Vector3(0f, height * 0.55f, 0f), new Vector3(width + 0.03f, 0.07f, depth + 0.03f), style.StoneShade, castShadows: false);
         }
 
         if (width * depth >= 4f)
         {
-            // Rubble at the foot of a big block, on the outer corners.
-            var corner = new Vector3(width * 0.5f + 0.2f, 0.09f, -depth * 0.5f - 0.15f);
-            PieceParts.Part(t, "Rubble", corner, new Vector3(0.32f, 0.2f, 0.26f), style.StoneShade, PrimitiveShape.Sphere, castShadows: false);
-            PieceParts.Part(t, "Rubble", new Vector3(-corner.X + 0.1f, 0.07f, -corner.Z), new Vector3(0.22f, 0.15f, 0.2f), style.Stone, PrimitiveShape.Sphere, castShadows: false);
+            // A broken-off stone at the foot of a big block.
+            var stone = PieceParts.Part(t, "Rubble", new Vector3(width * 0.5f + 0.25f, 0.14f, -depth * 0.5f + 0.35f), new Vector3(0.42f, 0.28f, 0.36f), style.Stone, castShadows: false);
+            stone.Transform.LocalRotation = Quaternions.Euler(0f, 28f, 8f);
         }
 
         PieceParts.Solid(root, "Block", Layers.OBSTACLE, new Vector3(0f, height * 0.5f, 0f), new Vector3(width, height, depth));
