@@ -112,7 +112,8 @@ public static class LenientJson
                 value = Resources.Load(type, assetPath);
                 if (value == null)
                 {
-                    Log.Warning("[Resources]: " + source + ": " + Describe(path) + " refers to the missing data asset \"" + assetPath + "\"; left empty");
+                    Log.Warning("[Resources]: " + source + ": " + Describe(path) + " refers to the missing data asset \"" + assetPath + "\"; skipped");
+                    return false;
                 }
 
                 return true;
