@@ -31,10 +31,7 @@ public sealed class LevelDemo() : DemoScene("level")
         Ease.Initialise(Resources.Load<EasingSettings>(EasingSettings.ASSET_PATH));
         new SceneObject("[Pools]").AddComponent<PoolManager>();
         WorldTemplates.Register();
-        Resources.RegisterTemplate(new ExitGateTemplate());
-        Resources.RegisterTemplate(new BackWallTemplate());
-        Resources.RegisterTemplate(new StandardChestTemplate());
-        Resources.RegisterTemplate(new RewardedChestTemplate());
+        LevelTemplates.Register();
 
         var settings = Resources.Load<GameSettings>(GameSettings.ASSET_PATH);
         if (settings == null)

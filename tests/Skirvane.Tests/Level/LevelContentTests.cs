@@ -7,22 +7,14 @@ using Tamsel.Skirvane;
 namespace Skirvane.Tests.Level;
 
 /// <summary>The authored worlds: every room sound (see <see cref="RoomCheck"/>), every level shaped as the game's progression asks.</summary>
-public sealed class LevelContentTests : EngineTest
+public sealed class LevelContentTests : LevelTest
 {
     public LevelContentTests()
     {
         WorldTemplates.Register();
-        Resources.RegisterTemplate(new ExitGateTemplate());
-        Resources.RegisterTemplate(new BackWallTemplate());
-        Resources.RegisterTemplate(new StandardChestTemplate());
-        Resources.RegisterTemplate(new RewardedChestTemplate());
         Settings = Resources.Load<GameSettings>(GameSettings.ASSET_PATH)!;
         Assert.NotNull(Settings);
-        foreach (var preset in Settings.WorldPresets)
-        {
-            preset.Initialise();
-        }
-
+        Settings.Initialise();
         Settings.LevelsDatabase.Initialise();
     }
 
