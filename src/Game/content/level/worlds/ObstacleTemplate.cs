@@ -33,8 +33,8 @@ public sealed class ObstacleTemplate(WorldStyle style, LevelObstaclesType kind, 
         if (width * depth >= 4f)
         {
             // A broken-off stone at the foot of a big block.
-            var stone = PieceParts.Part(t, "Rubble", new Vector3(width * 0.5f + 0.25f, 0.14f, -depth * 0.5f + 0.35f), new Vector3(0.42f, 0.28f, 0.36f), style.Stone, castShadows: false);
-            stone.Transform.LocalRotation = Quaternions.Euler(0f, 28f, 8f);
+            PieceParts.Part(t, "Rubble", new Vector3(width * 0.5f + 0.22f, 0.06f, -depth * 0.5f + 0.4f), new Vector3(0.4f, 0.22f, 0.34f), style.StoneShade, PrimitiveShape.Sphere, castShadows: false);
+            PieceParts.Part(t, "Rubble", new Vector3(width * 0.5f + 0.2f, 0.04f, -depth * 0.5f + 0.05f), new Vector3(0.22f, 0.14f, 0.2f), style.Stone, PrimitiveShape.Sphere, castShadows: false);
         }
 
         PieceParts.Solid(root, "Block", Layers.OBSTACLE, new Vector3(0f, height * 0.5f, 0f), new Vector3(width, height, depth));
