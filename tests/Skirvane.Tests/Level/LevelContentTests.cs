@@ -98,6 +98,30 @@ public sealed class LevelContentTests : LevelTest
         }
     }
 
+    [Fact]
+    public void KindsArriveOneAtATimeAndElitesLater()
+    {
+        var worlds = Settings.LevelsDatabase.Worlds;
+        static IEnumerable<EnemyEntityData> Enemies(LevelData level) => level.Rooms.SelectMany(r => r.EnemyEntities);
+
+        // World 1 meets each kind in a level of its own, in the order it teaches them.
+        var firstSeen = worlds[0].Levels.Select(Enemies)
+            .SelectMany((enemies, level) => enemies.Select(e => (e.EnemyType, level)))
+            .Where(e => e.EnemyType < EnemyType.BossBomber)
+            .GroupBy(e => e.EnemyType, e => e.level)
+            .Select(g => (Kind: g.Key, Level: g.Min()))
+            .OrderBy(e => e.Level)
+            .ToList();
+        EnemyType[] order = [EnemyType.Pistol, EnemyType.BatMelee, EnemyType.Demo, EnemyType.Grenader, EnemyType.Sniper, EnemyType.Rifle, EnemyType.Cowboy, EnemyType.Shotguner];
+        Assert.Equal(order, firstSeen.Select(e => e.Kind));
+        Assert.Equal(firstSeen.Count, firstSeen.Select(e => e.Level).Distinct().Count());
+
+        // Elites from the fourth level, one a room in the first world; the second world has an elite of every kind.
+        Assert.All(worlds[0].Levels.Take(3), level => Assert.DoesNotContain(Enemies(level), e => e.IsElite));
+        Assert.All(worlds[0].Levels.SelectMany(l => l.Rooms), room => Assert.True(room.EnemyEntities.Count(e => e.IsElite) <= 1));
+        Assert.Equal(order.Order(), worlds[1].Levels.SelectMany(Enemies).Where(e => e.IsElite).Select(e => e.EnemyType).Distinct().Order());
+    }
+
     public static TheoryData<string, Func<RoomData, RoomData>, string> BrokenRooms => new()
     {
         { "an enemy inside an obstacle", room => With(room, enemies: [Enemy(0f, 10f)], obstacles: [Block(LevelObstaclesType.Block_1x1_Big, 0f, 10f)]), "room 1, enemy 1 (Pistol at (0, 10)): stands in Block_1x1_Big at (0, 10)" },
