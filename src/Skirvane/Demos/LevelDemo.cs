@@ -78,7 +78,8 @@ public sealed class LevelDemo() : DemoScene("level")
         }
 
         Figures(roomData);
-        Frame(roomData, (worldData!.ObstaclesPresetType == WorldPresetType.World_02 ? WorldStyle.Ice : WorldStyle.Sandstone).Apron.Color);
+        var style = WorldTemplates.Worlds.FirstOrDefault(w => w.Preset == worldData!.ObstaclesPresetType) ?? WorldStyle.Sandstone;
+        Frame(roomData, style.Apron.Color);
     }
 
     /// <summary>World, level and room (0-based) from "W-L-R"; 1-1-1 when absent or unreadable.</summary>

@@ -6,7 +6,8 @@ using Tamsel.Platform;
 namespace Skirvane.Tests.Level;
 
 /// <summary>
-/// Builds one room from its world's pieces under a walkable surface set up as the level's is, and lists what is
+/// Builds one room from its world's pieces, its chests and the level's back wall under a walkable surface set up as
+/// the level's is, and lists what is
 /// wrong with it: entities outside the walls or in obstacles (the obstacles' own colliders), spawn, enemies,
 /// patrol points and chests off the walkable surface or cut off from the spawn, enemies too near the spawn, and
 /// an exit that cannot be walked to. Each problem names the room and the entity.
@@ -49,6 +50,9 @@ internal sealed class RoomCheck
         {
             Place(root, preset.GetObstacle(piece.ObstaclesType)?.Template, piece.ObstaclesType + " at " + Describe(piece.Position), piece.Position, piece.Rotation);
         }
+
+        // The level keeps an unseen wall just behind the spawn point, so the character cannot walk back out.
+        Place(root, settings.BackWallCollider, "the back wall", data.SpawnPoint, Quaternion.Identity);
 
         // Chests stand in the room too: their solid cores are in the way of everyone else.
         foreach (var chest in data.ChestEntities.Where(c => c.IsInited))
