@@ -6,11 +6,10 @@ using Tamsel.Platform;
 namespace Skirvane.Tests.Level;
 
 /// <summary>
-/// Builds one room from its world's pieces, its chests and the level's back wall under a walkable surface set up as
-/// the level's is, and lists what is
-/// wrong with it: entities outside the walls or in obstacles (the obstacles' own colliders), spawn, enemies,
-/// patrol points and chests off the walkable surface or cut off from the spawn, enemies too near the spawn, and
-/// an exit that cannot be walked to. Each problem names the room and the entity.
+/// Builds one room from its world's pieces, its chests and the level's back wall under a walkable surface set up
+/// as the level's is, and lists what is wrong with it: entities outside the walls or in obstacles (the obstacles'
+/// own colliders), spawn, enemies, patrol points and chests off the walkable surface or cut off from the spawn,
+/// enemies too near the spawn, and an exit that cannot be walked to. Each problem names the room and the entity.
 /// </summary>
 internal sealed class RoomCheck
 {
