@@ -78,8 +78,7 @@ public sealed class LevelDemo() : DemoScene("level")
         }
 
         Figures(roomData);
-        var style = WorldTemplates.Worlds.FirstOrDefault(w => w.Preset == worldData!.ObstaclesPresetType) ?? WorldStyle.Sandstone;
-        Frame(roomData, style.Apron.Color);
+        Frame(roomData);
     }
 
     /// <summary>World, level and room (0-based) from "W-L-R"; 1-1-1 when absent or unreadable.</summary>
@@ -106,7 +105,7 @@ public sealed class LevelDemo() : DemoScene("level")
     }
 
     // The whole room from the play camera's angle: back far enough that its length and width both fit a portrait view.
-    private static void Frame(RoomData room, Color background)
+    private static void Frame(RoomData room)
     {
         var nearZ = room.SpawnPoint.Z - 3.5f;
         var farZ = room.ExitPoint.Z + 3.5f;
@@ -134,6 +133,6 @@ public sealed class LevelDemo() : DemoScene("level")
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = FIELD_OF_VIEW;
         camera.FarClip = 250f;
-        camera.BackgroundColor = background;
+        camera.BackgroundColor = RenderSettings.FogColor;
     }
 }

@@ -16,7 +16,7 @@ public sealed class BorderTemplate(WorldStyle style, LevelEnvironmentType kind, 
     public const float THICKNESS = 1f;
 
     /// <summary>How far the ground outside the room reaches beyond a wall.</summary>
-    public const float APRON = 14f;
+    public const float APRON = 40f;
 
     protected override void Build(SceneObject root)
     {
