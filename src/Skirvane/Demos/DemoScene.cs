@@ -4,11 +4,14 @@ namespace Tamsel.Skirvane.App;
 
 /// <summary>
 /// A demonstration scene started with --demo NAME: a showcase of one subsystem for window tests and screenshots.
-/// Every concrete kind in this assembly is listed by its <see cref="DemoName"/>.
+/// Every concrete kind in this assembly is listed by its <see cref="DemoName"/>; "NAME:ARGUMENT" hands the demo an argument.
 /// </summary>
 public abstract class DemoScene(string demoName) : SceneDefinition("Demo " + demoName)
 {
     public string DemoName { get; } = demoName;
+
+    /// <summary>What followed the name and a colon on the command line, or null.</summary>
+    public string? Argument { get; private set; }
 
     public static IReadOnlyList<DemoScene> All() =>
         typeof(DemoScene).Assembly.GetTypes()
@@ -17,5 +20,15 @@ public abstract class DemoScene(string demoName) : SceneDefinition("Demo " + dem
             .OrderBy(d => d.DemoName, StringComparer.Ordinal)
             .ToList();
 
-    public static DemoScene? Find(string name) => All().FirstOrDefault(d => d.DemoName == name);
+    public static DemoScene? Find(string name)
+    {
+        var colon = name.IndexOf(':');
+        var demo = All().FirstOrDefault(d => d.DemoName == (colon < 0 ? name : name[..colon]));
+        if (demo != null && colon >= 0)
+        {
+            demo.Argument = name[(colon + 1)..];
+        }
+
+        return demo;
+    }
 }

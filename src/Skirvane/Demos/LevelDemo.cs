@@ -1,0 +1,138 @@
+using System.Numerics;
+using Tamsel.Enemy;
+using Tamsel.LevelSystem;
+using Tamsel.Platform;
+
+namespace Tamsel.Skirvane.App;
+
+/// <summary>
+/// "level:W-L-R" (1-based; "level" alone is 1-1-1): one authored room, built by the live room from the game's
+/// settings and its world's pieces, with its gate and chests, the character at the spawn point and each enemy
+/// as a figure in its kind's colour (elites larger, bosses much larger), under a camera that looks down the room
+/// at the play camera's angle from far enough back to frame all of it.
+/// </summary>
+public sealed class LevelDemo() : DemoScene("level")
+{
+    private const float PITCH = 55f;
+    private const float FIELD_OF_VIEW = 40f;
+
+    private static readonly Dictionary<EnemyType, string> enemyColours = new()
+    {
+        [EnemyType.Pistol] = "#D9534F", [EnemyType.BatMelee] = "#8E5A3C", [EnemyType.Demo] = "#333333", [EnemyType.Sniper] = "#5B5F97",
+        [EnemyType.Rifle] = "#6B8E23", [EnemyType.Cowboy] = "#C08A3E", [EnemyType.Grenader] = "#7A7A7A", [EnemyType.Shotguner] = "#A23B72",
+        [EnemyType.BossBomber] = "#333333", [EnemyType.BossSniper] = "#5B5F97",
+    };
+
+    public override void Build()
+    {
+        var (world, level, room) = Indices(Argument);
+        var tween = new SceneObject("[Tween]").AddComponent<Tween>();
+        tween.Init(Tween.DEFAULT_UPDATE_CAPACITY, Tween.DEFAULT_FIXED_STEP_CAPACITY, Tween.DEFAULT_LATE_FRAME_CAPACITY, false);
+        Ease.Initialise(Resources.Load<EasingSettings>(EasingSettings.ASSET_PATH));
+        new SceneObject("[Pools]").AddComponent<PoolManager>();
+        WorldTemplates.Register();
+        LevelTemplates.Register();
+
+        var settings = Resources.Load<GameSettings>(GameSettings.ASSET_PATH);
+        if (settings == null)
+        {
+            return;
+        }
+
+        settings.Initialise();
+        settings.LevelsDatabase.Initialise();
+        var worldData = settings.LevelsDatabase.GetWorld(world);
+        var levelData = worldData?.Levels.ElementAtOrDefault(level);
+        var roomData = levelData?.Rooms.ElementAtOrDefault(room);
+        var preset = worldData == null ? null : settings.GetObstaclesPreset(worldData.ObstaclesPresetType);
+        if (roomData == null || preset == null)
+        {
+            Log.Error("[Demo]: there is no room " + Argument);
+            return;
+        }
+
+        Log.Info("[Demo]: world " + (world + 1) + ", level " + (level + 1) + ", room " + (room + 1) + " of " + levelData!.Rooms.Length);
+        preset.OnPresetLoaded();
+        ActiveRoom.Initialise(new SceneObject(LevelController.LEVEL_ROOT_NAME));
+        ActiveRoom.SetLevelData(levelData);
+        ActiveRoom.SetLevelData(world, level);
+        ActiveRoom.SetRoomData(roomData);
+        foreach (var entity in roomData.EnvironmentEntities)
+        {
+            ActiveRoom.SpawnEnvironment(preset.GetEnvironment(entity.EnvironmentType)!, entity);
+        }
+
+        foreach (var entity in roomData.ObstacleEntities)
+        {
+            ActiveRoom.SpawnObstacle(preset.GetObstacle(entity.ObstaclesType)!, entity);
+        }
+
+        if (settings.ExitPointTemplate != null)
+        {
+            ActiveRoom.SpawnExitPoint(settings.ExitPointTemplate, roomData.ExitPoint);
+        }
+
+        foreach (var entity in roomData.ChestEntities.Where(c => c.IsInited))
+        {
+            ActiveRoom.SpawnChest(entity, settings.GetChestData(entity.ChestType)!)?.Init([]);
+        }
+
+        Figures(roomData);
+        Frame(roomData);
+    }
+
+    /// <summary>World, level and room (0-based) from "W-L-R"; 1-1-1 when absent or unreadable.</summary>
+    public static (int World, int Level, int Room) Indices(string? argument)
+    {
+        var parts = (argument ?? "").Split('-');
+        int Part(int i) => i < parts.Length && int.TryParse(parts[i], out var value) && value > 0 ? value - 1 : 0;
+        return (Part(0), Part(1), Part(2));
+    }
+
+    private static void Figures(RoomData room)
+    {
+        var player = PreviewFigures.Figure("Player", room.SpawnPoint, PreviewRoom.PlayerBlue, Color.FromHex("#24406E"));
+        player.Transform.Rotation = Quaternion.Identity;
+        var trim = Color.FromHex("#FFC83D");
+        foreach (var enemy in room.EnemyEntities)
+        {
+            var body = Color.FromHex(enemyColours.GetValueOrDefault(enemy.EnemyType, "#D9534F"));
+            var boss = enemy.EnemyType >= EnemyType.BossBomber;
+            var figure = PreviewFigures.Figure(enemy.EnemyType.ToString(), enemy.Position, body, enemy.IsElite ? trim : Color.Lerp(body, Color.Black, 0.45f),
+                boss ? 2.5f : enemy.IsElite ? 1.2f : 1f);
+            figure.Transform.Rotation = enemy.Rotation;
+        }
+    }
+
+    // The whole room from the play camera's angle: back far enough that its length and width both fit a portrait view.
+    private static void Frame(RoomData room)
+    {
+        var nearZ = room.SpawnPoint.Z - 3.5f;
+        var farZ = room.ExitPoint.Z + 3.5f;
+        var halfWidth = 9f;
+        foreach (var piece in room.EnvironmentEntities)
+        {
+            halfWidth = MathF.Max(halfWidth, MathF.Abs(piece.Position.X) + 0.5f);
+        }
+
+        var pitch = PITCH * GameMath.Deg2Rad;
+        var halfFov = FIELD_OF_VIEW * 0.5f * GameMath.Deg2Rad;
+        var aspect = (float)Screen.Width / Math.Max(Screen.Height, 1);
+
+        // Ground seen along the view, as multiples of the distance: from the lower to the upper edge of the view.
+        var near = -MathF.Cos(pitch) + MathF.Sin(pitch) / MathF.Tan(pitch + halfFov);
+        var far = -MathF.Cos(pitch) + MathF.Sin(pitch) / MathF.Tan(pitch - halfFov);
+        var across = MathF.Tan(halfFov) * aspect;
+        var distance = MathF.Max((farZ - nearZ) / (far - near), halfWidth / across);
+        // Centred on the room when there is room to spare, else with its near end on the lower edge.
+        var focus = new Vector3(0f, 0f, Math.Clamp((nearZ + farZ) * 0.5f, farZ - far * distance, nearZ - near * distance));
+
+        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MAIN_CAMERA_TAG };
+        var offset = new Vector3(0f, MathF.Sin(pitch), -MathF.Cos(pitch)) * distance;
+        cameraObject.Transform.SetPositionAndRotation(focus + offset, Quaternions.LookRotation(-offset));
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = FIELD_OF_VIEW;
+        camera.FarClip = 250f;
+        camera.BackgroundColor = RenderSettings.FogColor;
+    }
+}
