@@ -3,7 +3,8 @@ using Tamsel.LevelSystem;
 namespace Tamsel.Skirvane;
 
 /// <summary>
-/// Every object template of the game, registered with the resources under its name constant. The loading scene
+/// Every object template of the game, registered with the resources under its name constant (the worlds' pieces,
+/// one per kind and world, by <see cref="WorldTemplates"/>). The loading scene
 /// calls <see cref="Register"/> once; since that scene may open again in one run, a second call changes nothing.
 /// </summary>
 public static class GameTemplates
@@ -19,6 +20,7 @@ public static class GameTemplates
         Resources.RegisterTemplate(new EffectsTemplate());
         Resources.RegisterTemplate(new RingTemplate());
 
+        WorldTemplates.Register();
         Resources.RegisterTemplate(new ExitGateTemplate());
         Resources.RegisterTemplate(new BackWallTemplate());
         Resources.RegisterTemplate(new GuideArrowTemplate());

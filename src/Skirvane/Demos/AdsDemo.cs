@@ -24,7 +24,7 @@ public sealed class AdsPlaceholderDemo() : DemoScene("ads-placeholder")
     public override void Build()
     {
         AdsDemoSetup.Start();
-        GamePreview.Build();
+        new GameScene().Build();
         AdsManager.Init(new AdsManagerInitModule(new AdsSettings(isConsentRequired: false, usePlaceholders: true, systemLogs: true)), loadAdOnStart: true);
         AdsManager.ShowBanner();
         AdsManager.ShowInterstitial(() => Log.Info("[Ads Demo]: interstitial closed"));

@@ -6,7 +6,7 @@ using Tamsel.Platform;
 namespace Tamsel.Skirvane.App;
 
 /// <summary>
-/// "level:W-L-R" (1-based; "level" alone is 1-1-1): one authored room, built by the live room from the game's
+/// "level:W-L-R" (1-based; "level" alone is 1-1-1): one authored room, built by the level controller from the game's
 /// settings and its world's pieces, with its gate and chests, the character at the spawn point and each enemy
 /// as a figure in its kind's colour (elites larger, bosses much larger), under a camera that looks down the room
 /// at the play camera's angle from far enough back to frame all of it.
@@ -30,8 +30,7 @@ public sealed class LevelDemo() : DemoScene("level")
         tween.Init(Tween.DEFAULT_UPDATE_CAPACITY, Tween.DEFAULT_FIXED_STEP_CAPACITY, Tween.DEFAULT_LATE_FRAME_CAPACITY, false);
         Ease.Initialise(Resources.Load<EasingSettings>(EasingSettings.ASSET_PATH));
         new SceneObject("[Pools]").AddComponent<PoolManager>();
-        WorldTemplates.Register();
-        LevelTemplates.Register();
+        GameTemplates.Register();
 
         var settings = Resources.Load<GameSettings>(GameSettings.ASSET_PATH);
         if (settings == null)
@@ -39,42 +38,27 @@ public sealed class LevelDemo() : DemoScene("level")
             return;
         }
 
-        settings.Initialise();
-        settings.LevelsDatabase.Initialise();
-        var worldData = settings.LevelsDatabase.GetWorld(world);
-        var levelData = worldData?.Levels.ElementAtOrDefault(level);
-        var roomData = levelData?.Rooms.ElementAtOrDefault(room);
-        var preset = worldData == null ? null : settings.GetObstaclesPreset(worldData.ObstaclesPresetType);
-        if (roomData == null || preset == null)
+        LevelController.Initialise(settings);
+        var roomData = settings.LevelsDatabase.GetWorld(world)?.Levels.ElementAtOrDefault(level)?.Rooms.ElementAtOrDefault(room);
+        if (roomData == null)
         {
             Log.Error("[Demo]: there is no room " + Argument);
             return;
         }
 
-        Log.Info("[Demo]: world " + (world + 1) + ", level " + (level + 1) + ", room " + (room + 1) + " of " + levelData!.Rooms.Length);
-        preset.OnPresetLoaded();
-        ActiveRoom.Initialise(new SceneObject(LevelController.LEVEL_ROOT_NAME));
-        ActiveRoom.SetLevelData(levelData);
-        ActiveRoom.SetLevelData(world, level);
-        ActiveRoom.SetRoomData(roomData);
-        foreach (var entity in roomData.EnvironmentEntities)
+        Log.Info("[Demo]: world " + (world + 1) + ", level " + (level + 1) + ", room " + (room + 1));
+        LevelController.LoadLevel(world, level);
+        if (room > 0)
         {
-            ActiveRoom.SpawnEnvironment(preset.GetEnvironment(entity.EnvironmentType)!, entity);
+            // Straight to the asked room, as the exit would go.
+            NavMeshController.Reset();
+            ActiveRoom.Unload();
+            LevelController.LoadRoom(room);
         }
 
-        foreach (var entity in roomData.ObstacleEntities)
+        foreach (var chest in ActiveRoom.Chests)
         {
-            ActiveRoom.SpawnObstacle(preset.GetObstacle(entity.ObstaclesType)!, entity);
-        }
-
-        if (settings.ExitPointTemplate != null)
-        {
-            ActiveRoom.SpawnExitPoint(settings.ExitPointTemplate, roomData.ExitPoint);
-        }
-
-        foreach (var entity in roomData.ChestEntities.Where(c => c.IsInited))
-        {
-            ActiveRoom.SpawnChest(entity, settings.GetChestData(entity.ChestType)!)?.Init([]);
+            chest.Init([]);
         }
 
         Figures(roomData);

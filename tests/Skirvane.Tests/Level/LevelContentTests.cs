@@ -11,7 +11,7 @@ public sealed class LevelContentTests : LevelTest
 {
     public LevelContentTests()
     {
-        WorldTemplates.Register();
+        Tamsel.Skirvane.GameTemplates.Register();
         Settings = Resources.Load<GameSettings>(GameSettings.ASSET_PATH)!;
         Assert.NotNull(Settings);
         Settings.Initialise();

@@ -11,7 +11,7 @@ public sealed class WorldTemplatesTests : LevelTest
     // A shot flies at the gun's height, about 1.2 above the floor.
     private const float SHOT_HEIGHT = 1.2f;
 
-    public WorldTemplatesTests() => WorldTemplates.Register();
+    public WorldTemplatesTests() => Tamsel.Skirvane.GameTemplates.Register();
 
     public static TheoryData<string, int> PieceLayers()
     {

@@ -13,8 +13,9 @@ public sealed class CameraRigTemplate() : ObjectTemplate(NAME)
 
     private const float FIELD_OF_VIEW = 40f;
 
-    // 30 units at 55° down.
-    public static readonly Vector3 MainOffset = new(0f, 24.57f, -17.21f);
+    // 30 units at 55° down from a point 4 units ahead of the character, so it stands low on the screen and sees ahead.
+    public static readonly Vector3 MainLookAtOffset = new(0f, 0f, 4f);
+    public static readonly Vector3 MainOffset = new(0f, 24.57f, -17.21f + 4f);
 
     // 12 units toward the character at about 27° down, looking 20° down at a point above it, so it sits in the lower third.
     public static readonly Vector3 MenuOffset = new(0f, 5.43f, -10.70f);
@@ -23,7 +24,7 @@ public sealed class CameraRigTemplate() : ObjectTemplate(NAME)
     protected override void Build(SceneObject root)
     {
         var menu = VirtualCameraObject(root, "Menu Virtual Camera", MenuOffset, MenuLookAtOffset, new Vector3(0.25f, 0.25f, 0.25f));
-        var main = VirtualCameraObject(root, "Main Virtual Camera", MainOffset, Vector3.Zero, new Vector3(0.2f, 0.2f, 0.2f));
+        var main = VirtualCameraObject(root, "Main Virtual Camera", MainOffset, MainLookAtOffset, new Vector3(0.2f, 0.2f, 0.2f));
 
         var cameraObject = new SceneObject("Main Camera", root.Transform) { Tag = Camera.MAIN_CAMERA_TAG };
         cameraObject.Transform.SetPositionAndRotation(MenuOffset, Quaternions.LookRotation(MenuLookAtOffset - MenuOffset));

@@ -4,34 +4,20 @@ using Tamsel.Platform;
 namespace Tamsel.Skirvane;
 
 /// <summary>
-/// What the game scene shows until the levels arrive: the first world's room under the play camera, the player
-/// jogging a loop, and the area's name over it.
+/// What the game scene shows around the level until the character arrives: a stand-in figure at the room's spawn,
+/// facing the gate, followed by the play camera, and the area's name over it.
 /// </summary>
 public static class GamePreview
 {
-    private static readonly Vector3 focus = new(0f, 0f, 4f);
-
-    public static void Build()
+    public static void Build(Vector3 spawnPoint, string areaText)
     {
-        PreviewRoom.Build();
-        var target = new SceneObject("Camera Focus").Transform;
-        target.Position = focus;
-        PreviewRoom.PlayCamera(target);
+        var player = PreviewFigures.Figure("Player", spawnPoint, PreviewRoom.PlayerBlue, Color.FromHex("#24406E"));
+        player.Transform.Rotation = Quaternion.Identity;
+        CameraController.SetMainTarget(player.Transform);
+        CameraController.EnableCamera(CameraType.Main);
 
-        var player = PreviewFigures.Figure("Player", focus, PreviewRoom.PlayerBlue, Color.FromHex("#24406E"));
-        player.SetBool("IsRunning", true);
-        var loop = player.SceneObject.AddComponent<Circler>();
-        loop.Centre = focus;
-        loop.Radius = 2.5f;
-        loop.DegreesPerSecond = 60f;
-
-        Caption();
-    }
-
-    private static void Caption()
-    {
         var canvas = UiKit.Canvas(new SceneObject("[Area Caption]"), sortingOrder: 0, interactive: false);
-        var label = UiKit.Place(canvas, "Area", new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(1000f, 140f));
-        UiKit.Label(label, "AREA 1-1", 96f, Color.White, outlineWidth: 6f);
+        var label = UiKit.Place(canvas, "Area", new Vector2(0.5f, 0.95f), Vector2.Zero, new Vector2(1000f, 120f));
+        UiKit.Label(label, areaText, 80f, Color.White, outlineWidth: 6f);
     }
 }

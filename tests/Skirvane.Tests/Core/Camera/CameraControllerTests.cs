@@ -48,7 +48,7 @@ public sealed class CameraControllerTests : TweenTest
         Assert.Same(CameraController.InternalTarget, Virtual(CameraType.Menu).LookAt);
         var camera = CameraController.MainCamera!.Transform;
         Assert.True(Vector3.Distance(camera.Position, Internal + CameraRigTemplate.MainOffset) < 0.01f, camera.Position.ToString());
-        Assert.True(Vector3.Dot(camera.Forward, Vector3.Normalize(Internal - camera.Position)) > 0.999f);
+        Assert.True(Vector3.Dot(camera.Forward, Vector3.Normalize(Internal + CameraRigTemplate.MainLookAtOffset - camera.Position)) > 0.999f);
     }
 
     [Fact]
