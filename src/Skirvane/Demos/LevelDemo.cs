@@ -38,6 +38,7 @@ public sealed class LevelDemo() : DemoScene("level")
             return;
         }
 
+        SaveController.Initialise(useAutoSave: false, clearSave: false);
         LevelController.Initialise(settings);
         var roomData = settings.LevelsDatabase.GetWorld(world)?.Levels.ElementAtOrDefault(level)?.Rooms.ElementAtOrDefault(room);
         if (roomData == null)
