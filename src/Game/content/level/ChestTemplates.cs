@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tamsel.Skirvane;
 
 namespace Tamsel.LevelSystem;
 
@@ -93,15 +94,8 @@ internal static class ChestBuilder
         return sparkles;
     }
 
-    private static void Part(string name, Transform parent, Vector3 position, Vector3 scale, Material material)
-    {
-        var part = new SceneObject(name, parent);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalScale = scale;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = Primitives.Get(PrimitiveShape.Cube);
-        renderer.SharedMaterial = material;
-    }
+    private static void Part(string name, Transform parent, Vector3 position, Vector3 scale, Material material) =>
+        PieceParts.Part(parent, name, position, scale, material);
 
     // Idle: a slow breath; Shake: a wobble while the player stands by; Open: the lid flips back and stays open.
     private static AnimationController BuildController()

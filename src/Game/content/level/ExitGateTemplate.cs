@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tamsel.Skirvane;
 
 namespace Tamsel.LevelSystem;
 
@@ -60,17 +61,8 @@ public sealed class ExitGateTemplate() : ObjectTemplate(NAME)
         gate.worldFrameColors = [terracotta, slate];
     }
 
-    private static MeshRenderer Part(string name, Transform parent, Vector3 position, Vector3 scale, Material material, bool castShadows = true)
-    {
-        var part = new SceneObject(name, parent);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalScale = scale;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = Primitives.Get(PrimitiveShape.Cube);
-        renderer.SharedMaterial = material;
-        renderer.CastShadows = castShadows;
-        return renderer;
-    }
+    private static MeshRenderer Part(string name, Transform parent, Vector3 position, Vector3 scale, Material material, bool castShadows = true) =>
+        PieceParts.Part(parent, name, position, scale, material, castShadows: castShadows);
 
     // Idle: the leaves shut with a faint breathing of the glow; Open: they slide into the posts and stay there.
     private static AnimationController BuildController()

@@ -23,17 +23,8 @@ public static class PreviewRoom
     public static readonly Color PistolRed = Color.FromHex("#D9534F");
     public static readonly Color RifleGreen = Color.FromHex("#6B8E23");
 
-    public static MeshRenderer Part(string name, Transform parent, PrimitiveShape shape, Vector3 position, Vector3 scale, Material material, bool castShadows = true)
-    {
-        var part = new SceneObject(name, parent);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalScale = scale;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = Primitives.Get(shape);
-        renderer.SharedMaterial = material;
-        renderer.CastShadows = castShadows;
-        return renderer;
-    }
+    public static MeshRenderer Part(string name, Transform parent, PrimitiveShape shape, Vector3 position, Vector3 scale, Material material, bool castShadows = true) =>
+        PieceParts.Part(parent, name, position, scale, material, shape, castShadows);
 
     /// <summary>The play camera: a brain on the real camera following a virtual camera that looks at <paramref name="target"/>.</summary>
     public static VirtualCamera PlayCamera(Transform target)

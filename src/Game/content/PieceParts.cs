@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Tamsel.Skirvane;
 
-/// <summary>The few building steps every level piece is made of: a drawn box and a solid box on a layer.</summary>
-internal static class PieceParts
+/// <summary>The few building steps every model is made of: a drawn primitive and a solid box on a layer.</summary>
+public static class PieceParts
 {
     /// <summary>A drawn part: a primitive of <paramref name="size"/> centred at <paramref name="centre"/> under <paramref name="parent"/>.</summary>
     public static MeshRenderer Part(Transform parent, string name, Vector3 centre, Vector3 size, Material material, PrimitiveShape shape = PrimitiveShape.Cube, bool castShadows = true)
