@@ -13,7 +13,7 @@ public sealed class EnemiesDatabase
 
     public EnemyData[] Enemies => enemies;
 
-    /// <summary>The entry of the kind; none (logged) when the database has no such kind.</summary>
+    /// <summary>The entry of the kind; a missing kind is logged and stood in for by the first entry (none in an empty database).</summary>
     public EnemyData? GetEnemyData(EnemyType type)
     {
         foreach (var enemy in enemies)
@@ -24,7 +24,7 @@ public sealed class EnemiesDatabase
             }
         }
 
-        Log.Error("[Enemies]: Enemy of type " + type + " is missing from the database!");
-        return null;
+        Log.Error("[Enemies Database] Enemy of type " + type + " + is not found!");
+        return enemies.Length > 0 ? enemies[0] : null;
     }
 }
