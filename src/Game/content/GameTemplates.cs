@@ -27,6 +27,12 @@ public static class GameTemplates
         Resources.RegisterTemplate(new StandardChestTemplate());
         Resources.RegisterTemplate(new RewardedChestTemplate());
 
+        Resources.RegisterTemplate(new CurrencyPanelTemplate());
+        Resources.RegisterTemplate(new ExperienceBarTemplate());
+        Resources.RegisterTemplate(new ExperienceStarTemplate());
+        Resources.RegisterTemplate(new ExperienceSparkTemplate());
+        Resources.RegisterTemplate(new UpgradeCardTemplate());
+
         Resources.RegisterTemplate(new FloatingMessageTemplate());
         Resources.RegisterTemplate(new AdPlaceholderTemplate());
         Resources.RegisterTemplate(new ConsentPanelTemplate());
