@@ -19,10 +19,7 @@ public sealed class EconomyDemo() : DemoScene("economy")
     public override void Build()
     {
         GameFonts.Apply();
-        var tween = new SceneObject("[Tween]").AddComponent<Tween>();
-        tween.Init(Tween.DEFAULT_UPDATE_CAPACITY, Tween.DEFAULT_FIXED_STEP_CAPACITY, Tween.DEFAULT_LATE_FRAME_CAPACITY, false);
-        Ease.Initialise(Resources.Load<EasingSettings>(EasingSettings.ASSET_PATH));
-        new SceneObject("[Pools]").AddComponent<PoolManager>();
+        StartTweensAndPools();
         GameTemplates.Register();
         var effects = SceneObject.Instantiate(new EffectsTemplate());
         effects.GetComponent<ParticlesController>()!.Initialise();
