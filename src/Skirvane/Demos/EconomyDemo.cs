@@ -64,7 +64,7 @@ public sealed class EconomyDemo() : DemoScene("economy")
             minigun.UpgradeLevel = 3;
         }
 
-        CurrenciesController.Set(CurrencyType.Coin, 180);
+        CurrenciesController.Set(CurrencyType.Coin, 130);
     }
 
     // The ground, the world's pedestal and the character on it, under a menu camera close in and low.

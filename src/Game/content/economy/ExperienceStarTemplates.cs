@@ -24,7 +24,7 @@ public sealed class ExperienceSparkTemplate() : ObjectTemplate(NAME)
     protected override void Build(SceneObject root)
     {
         var rect = root.AddComponent(new RectTransform());
-        rect.SizeDelta = new Vector2(30f, 30f);
-        root.AddComponent(new Image { Sprite = UiSprites.Circle(32), Color = Color.FromHex("#FFE48A"), RaycastTarget = false });
+        rect.SizeDelta = new Vector2(22f, 22f);
+        root.AddComponent(new Image { Sprite = UiSprites.Circle(32), Color = Color.FromHex("#FFD45C"), RaycastTarget = false });
     }
 }

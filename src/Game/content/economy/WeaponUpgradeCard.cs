@@ -48,7 +48,7 @@ public sealed class WeaponUpgradeCard : Behaviour
     }
 
     // The rarity's colour deepened toward navy, so the light icon stands out on every rarity.
-    private static Color Tile(RarityData? rarity) => rarity == null ? UiKit.Navy : Color.Lerp(UiKit.Navy, rarity.MainColor, 0.6f);
+    private static Color Tile(RarityData? rarity) => rarity == null ? UiKit.Navy : Color.Lerp(UiKit.Navy, rarity.MainColor, 0.4f);
 
     private void Redraw()
     {
