@@ -10,7 +10,6 @@ namespace Tamsel.Skirvane;
 /// </summary>
 public sealed class ExperienceStarsManager : Behaviour
 {
-    public const string TRAIL_POOL_NAME = "Custom UI Trail";
     public const string PARTICLE_POOL_NAME = "Custom UI Particle";
     public const int MAX_STARS = 10;
 
