@@ -1,3 +1,4 @@
+using QRVAdManager;
 using Tamsel.LevelSystem;
 
 namespace Tamsel.Skirvane;
@@ -39,5 +40,13 @@ internal static class GameStatics
         // Template advertising layer.
         AdsManager.Reset();
         FloatingMessage.Reset();
+
+        // Publisher advertising layer.
+        LoadingGraphics.Reset();
+        QRVInit.Reset();
+        QRVVantorAdManager.Reset();
+        QRVBridge.Reset();
+        ZNewFuncAdColudController.Reset();
+        DesktopPublisherSettings.Reset();
     }
 }

@@ -1,0 +1,145 @@
+namespace Tamsel;
+
+/// <summary>
+/// The full-screen advert of the desktop publisher: a countdown ring in real time (the game may be paused), then a
+/// close button. A video pays out only when its countdown runs out; its close button is there from the start.
+/// Back does nothing while the advert runs and closes it once the close button is up.
+/// </summary>
+public sealed class DesktopAdPanel : Behaviour
+{
+    public const string REWARD_WAIT = "Reward in {0} s";
+    public const string REWARD_EARNED = "Reward earned!";
+
+    public SceneObject? body;
+    public Image? ring;
+    public Text? countdown;
+    public Button? closeButton;
+    public Text? title;
+    public Text? tagline;
+    public Text? action;
+    public Image? art;
+    public Text? reward;
+    public Image? progress;
+
+    private readonly Func<bool> onBack;
+    private DesktopPublisherService? service;
+    private DesktopAdKind kind;
+    private int param;
+    private float duration;
+    private float left;
+    private int shownSeconds = -1;
+
+    public DesktopAdPanel() => onBack = OnBack;
+
+    public bool IsShown => body is { ActiveSelf: true };
+
+    /// <summary>Seconds before the close button (or the reward) comes.</summary>
+    public float SecondsLeft => left;
+
+    public bool CanClose => closeButton != null && closeButton.SceneObject.ActiveSelf;
+
+    public bool IsShowing(DesktopAdKind shownKind, int shownParam) => IsShown && kind == shownKind && param == shownParam;
+
+    public void Show(DesktopPublisherService owner, DesktopAdKind adKind, int slot, float seconds)
+    {
+        service = owner;
+        kind = adKind;
+        param = slot;
+        duration = left = MathF.Max(0.1f, seconds);
+        shownSeconds = -1;
+        var creative = DesktopCreatives.For(slot);
+        SetText(title, creative.Title);
+        SetText(tagline, creative.Tagline);
+        SetText(action, creative.Action);
+        if (art != null)
+        {
+            art.Sprite = DesktopAdSprites.Art(creative);
+        }
+
+        var isVideo = kind == DesktopAdKind.Video;
+        reward?.SceneObject.SetActive(isVideo);
+        progress?.SceneObject.SetActive(kind is DesktopAdKind.Video or DesktopAdKind.FullVideo);
+        closeButton?.SceneObject.SetActive(isVideo);
+        ring?.SceneObject.SetActive(true);
+        body?.SetActive(true);
+        BackButton.Push(onBack);
+        Tick(0f);
+    }
+
+    public void Close()
+    {
+        if (!IsShown)
+        {
+            return;
+        }
+
+        body!.SetActive(false);
+        BackButton.Remove(onBack);
+        service?.PanelClosed(kind, param);
+    }
+
+    protected override void OnCreate() => closeButton?.OnClick.AddListener(Close);
+
+    protected override void OnUpdate()
+    {
+        if (IsShown && left > 0f)
+        {
+            Tick(GameTime.UnscaledDeltaTime);
+        }
+    }
+
+    private void Tick(float delta)
+    {
+        left = MathF.Max(0f, left - delta);
+        if (ring != null)
+        {
+            ring.FillAmount = left / duration;
+        }
+
+        if (progress != null)
+        {
+            progress.FillAmount = 1f - left / duration;
+        }
+
+        var seconds = (int)MathF.Ceiling(left);
+        if (seconds != shownSeconds)
+        {
+            shownSeconds = seconds;
+            SetText(countdown, seconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (kind == DesktopAdKind.Video)
+            {
+                SetText(reward, seconds > 0 ? string.Format(System.Globalization.CultureInfo.InvariantCulture, REWARD_WAIT, seconds) : REWARD_EARNED);
+            }
+        }
+
+        if (left > 0f)
+        {
+            return;
+        }
+
+        ring?.SceneObject.SetActive(false);
+        closeButton?.SceneObject.SetActive(true);
+        if (kind == DesktopAdKind.Video)
+        {
+            service?.VideoCompleted(param);
+        }
+    }
+
+    private bool OnBack()
+    {
+        if (CanClose && left <= 0f)
+        {
+            Close();
+        }
+
+        return true;
+    }
+
+    private static void SetText(Text? text, string content)
+    {
+        if (text != null)
+        {
+            text.Content = content;
+        }
+    }
+}
