@@ -23,8 +23,6 @@ public sealed class AdsPublisherDemo() : DemoScene("ads")
             gate.insertAdFirstShowTime = 0f;
         }
 
-        LoadingScreen.Build();
-        GameLoading.SimpleLoad(null);
         var controls = AdsDemoControls.Build();
         var automatic = Argument;
         GameLoading.OnLoadingFinished += () =>
@@ -34,6 +32,8 @@ public sealed class AdsPublisherDemo() : DemoScene("ads")
                 controls.Request(automatic);
             }
         };
+        LoadingScreen.Build();
+        GameLoading.SimpleLoad(null);
     }
 }
 
