@@ -45,13 +45,17 @@ public class AdData
     public string right = "";
 
     /// <summary>Runs once the asset is read: the channel subclass claims it, and a slot without an authored handle gets one.</summary>
-    public virtual void OnAssetLoaded()
+    public void OnAssetLoaded()
     {
+        channel = OwnChannel ?? channel;
         if (param == 0)
         {
             param = SlotHandle(RuntimeHelpers.GetHashCode(this));
         }
     }
+
+    /// <summary>The channel a channel subclass belongs to.</summary>
+    protected virtual Channel? OwnChannel => null;
 
     /// <summary>A positive handle from any hash, the smallest int and 0 included.</summary>
     public static int SlotHandle(int hash)
@@ -63,72 +67,40 @@ public class AdData
 
 public class HWData : AdData
 {
-    public override void OnAssetLoaded()
-    {
-        channel = Channel.HUAWEI;
-        base.OnAssetLoaded();
-    }
+    protected override Channel? OwnChannel => Channel.HUAWEI;
 }
 
 public class ManualData : AdData
 {
-    public override void OnAssetLoaded()
-    {
-        channel = Channel.Manual;
-        base.OnAssetLoaded();
-    }
+    protected override Channel? OwnChannel => Channel.Manual;
 }
 
 public class OPPOData : AdData
 {
-    public override void OnAssetLoaded()
-    {
-        channel = Channel.OPPO;
-        base.OnAssetLoaded();
-    }
+    protected override Channel? OwnChannel => Channel.OPPO;
 }
 
 public class P_233Data : AdData
 {
-    public override void OnAssetLoaded()
-    {
-        channel = Channel.P_233;
-        base.OnAssetLoaded();
-    }
+    protected override Channel? OwnChannel => Channel.P_233;
 }
 
 public class P_4399Data : AdData
 {
-    public override void OnAssetLoaded()
-    {
-        channel = Channel.P_4399;
-        base.OnAssetLoaded();
-    }
+    protected override Channel? OwnChannel => Channel.P_4399;
 }
 
 public class TOPONData : AdData
 {
-    public override void OnAssetLoaded()
-    {
-        channel = Channel.TOPON;
-        base.OnAssetLoaded();
-    }
+    protected override Channel? OwnChannel => Channel.TOPON;
 }
 
 public class VIVOData : AdData
 {
-    public override void OnAssetLoaded()
-    {
-        channel = Channel.VIVO;
-        base.OnAssetLoaded();
-    }
+    protected override Channel? OwnChannel => Channel.VIVO;
 }
 
 public class XMData : AdData
 {
-    public override void OnAssetLoaded()
-    {
-        channel = Channel.XIAOMI;
-        base.OnAssetLoaded();
-    }
+    protected override Channel? OwnChannel => Channel.XIAOMI;
 }
