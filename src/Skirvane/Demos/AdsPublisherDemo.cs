@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using QRVAdManager;
 using Tamsel.Platform;
@@ -29,7 +30,7 @@ public sealed class AdsPublisherDemo() : DemoScene("ads")
         {
             if (automatic is "ins" or "video")
             {
-                controls.Request(automatic);
+                TimedRoutines.Start(controls, controls.RequestOnceGateOpens(automatic));
             }
         };
         LoadingScreen.Build();
@@ -57,6 +58,14 @@ internal sealed class AdsDemoControls : Behaviour
         UiKit.Button(card, "Video", new Vector2(1f, 0f), new Vector2(-40f, 50f), new Vector2(430f, 150f), UiKit.Buy, "VIDEO +50", 48f)
             .OnClick.AddListener(() => controls.Request("video"));
         return controls;
+    }
+
+    // Loading ends within the first frame, before the cloud gate's countdown has even started; an "ins" asked
+    // for then is turned away like any interstitial in the first minutes of a run.
+    public IEnumerator RequestOnceGateOpens(string key)
+    {
+        yield return new WaitUntil(() => ZNewFuncAdColudController.Instance is not { canShowInsertAd: false });
+        Request(key);
     }
 
     public void Request(string key)

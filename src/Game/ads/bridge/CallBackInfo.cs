@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -10,7 +11,10 @@ public sealed class CallBackInfo
     public string? param;
     public string? msg;
 
-    /// <summary>The report in <paramref name="message"/>, or null with the reason when it is not a JSON object with string "type" and "param".</summary>
+    /// <summary>
+    /// The report in <paramref name="message"/>, or null with the reason when it is not a JSON object with string
+    /// "type" and "param" whose "param" is a slot number: a report naming no slot must change nothing.
+    /// </summary>
     public static CallBackInfo? Parse(string? message, out string? problem)
     {
         problem = null;
@@ -38,8 +42,17 @@ public sealed class CallBackInfo
             return null;
         }
 
+        if (!TryReadSlot(info.param, out _))
+        {
+            problem = "\"param\" is not a slot number";
+            return null;
+        }
+
         return info;
     }
+
+    /// <summary>The slot handle written in <paramref name="text"/> as a decimal number.</summary>
+    public static bool TryReadSlot(string? text, out int slot) => int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out slot);
 
     private static string? Text(JsonObject json, string member) =>
         json.TryGetPropertyValue(member, out var value) && value is JsonValue v && v.TryGetValue<string>(out var text) ? text : null;

@@ -10,7 +10,11 @@ public sealed class DesktopAdPanel : Behaviour
     public const string REWARD_WAIT = "Reward in {0} s";
     public const string REWARD_EARNED = "Reward earned!";
 
+    /// <summary>Gap between the ring and the close button when a video shows both.</summary>
+    public const float RING_GAP = 24f;
+
     public SceneObject? body;
+    public RectTransform? ringFrame;
     public Image? ring;
     public Text? countdown;
     public Button? closeButton;
@@ -20,6 +24,7 @@ public sealed class DesktopAdPanel : Behaviour
     public Image? art;
     public Text? reward;
     public Image? progress;
+    public SceneObject? progressTrack;
 
     private readonly Func<bool> onBack;
     private DesktopPublisherService? service;
@@ -58,8 +63,9 @@ public sealed class DesktopAdPanel : Behaviour
 
         var isVideo = kind == DesktopAdKind.Video;
         reward?.SceneObject.SetActive(isVideo);
-        progress?.SceneObject.SetActive(kind is DesktopAdKind.Video or DesktopAdKind.FullVideo);
+        progressTrack?.SetActive(kind is DesktopAdKind.Video or DesktopAdKind.FullVideo);
         closeButton?.SceneObject.SetActive(isVideo);
+        PlaceRing(isVideo);
         ring?.SceneObject.SetActive(true);
         body?.SetActive(true);
         BackButton.Push(onBack);
@@ -123,6 +129,18 @@ public sealed class DesktopAdPanel : Behaviour
         {
             service?.VideoCompleted(param);
         }
+    }
+
+    // The ring takes the close button's place, or sits beside it while a video can already be skipped.
+    private void PlaceRing(bool besideClose)
+    {
+        if (ringFrame == null || closeButton == null)
+        {
+            return;
+        }
+
+        var close = closeButton.GetComponent<RectTransform>()!;
+        ringFrame.AnchoredPosition = besideClose ? close.AnchoredPosition - new System.Numerics.Vector2(close.SizeDelta.X + RING_GAP, 0f) : close.AnchoredPosition;
     }
 
     private bool OnBack()

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tamsel;
 
 namespace QRVAdManager;
@@ -82,7 +81,7 @@ public sealed partial class QRVVantorAdManager
 
     private bool TryParam(string param, out int slot)
     {
-        if (int.TryParse(param, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out slot))
+        if (CallBackInfo.TryReadSlot(param, out slot))
         {
             return true;
         }

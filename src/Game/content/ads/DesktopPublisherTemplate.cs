@@ -79,7 +79,7 @@ public sealed class DesktopPublisherTemplate() : ObjectTemplate(NAME)
         stars.Color = Color.Lerp(UiKit.Muted, UiKit.Coin, 0.5f);
 
         var actionButton = UiKit.Button(card, "Action", new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(640f, 150f), UiKit.Buy, string.Empty, 64f);
-        var action = actionButton.GetComponentInChildren<Text>()!;
+        var action = actionButton.GetComponentInChildren<Text>(includeInactive: true)!;
 
         var reward = UiKit.Label(UiKit.Place(card, "Reward", new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(820f, 70f)), string.Empty, 44f, UiKit.Navy);
         var track = UiKit.Place(card, "Progress", new Vector2(0.5f, 0f), new Vector2(0f, 52f), new Vector2(760f, 20f));
@@ -88,8 +88,8 @@ public sealed class DesktopPublisherTemplate() : ObjectTemplate(NAME)
 
         var panel = screen.SceneObject.AddComponent(new DesktopAdPanel
         {
-            body = screen.SceneObject, ring = ring, countdown = countdown, closeButton = close, title = title, tagline = tagline, action = action, art = art,
-            reward = reward, progress = progress,
+            body = screen.SceneObject, ringFrame = ringRect, ring = ring, countdown = countdown, closeButton = close, title = title, tagline = tagline, action = action, art = art,
+            reward = reward, progress = progress, progressTrack = track.SceneObject,
         });
         screen.SceneObject.SetActive(false);
         return panel;

@@ -13,11 +13,13 @@ public sealed class QRVVantorAdManagerTemplate() : ObjectTemplate(NAME)
 
     protected override void Build(SceneObject root)
     {
-        root.AddComponent(new QRVVantorAdManager { adEditor = Resources.Load<QRVVantorAdEditor>(QRVVantorAdEditor.ASSET_PATH) });
+        var editor = Resources.Load<QRVVantorAdEditor>(QRVVantorAdEditor.ASSET_PATH);
+        root.AddComponent(new QRVVantorAdManager { adEditor = editor });
         var interstitial = Resources.LoadAll<AdData>(QRVVantorAdManager.AD_FOLDER + QRVType.Channel.Manual).FirstOrDefault(d => d.showKey == QRVResolve.INTERSTITIAL_KEY);
         new SceneObject("Cloud Gate", root.Transform).AddComponent(new ZNewFuncAdColudController
         {
-            InsertAd_adData = interstitial, insertAdFirstShowTime = FIRST_INTERSTITIAL_SECONDS,
+            // The gate's refusals belong in the advert log when it is on.
+            openDebug = editor?.isLog ?? false, InsertAd_adData = interstitial, insertAdFirstShowTime = FIRST_INTERSTITIAL_SECONDS,
         });
     }
 }
