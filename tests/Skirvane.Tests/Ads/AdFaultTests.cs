@@ -23,6 +23,7 @@ public sealed class AdFaultTests : AdsTest
     [InlineData("{\"type\":\"40\",\"param\":\"12\"}", true)]
     [InlineData("{\"type\":40,\"param\":\"12\"}", false)]
     [InlineData("{\"param\":\"12\"}", false)]
+    [InlineData("{\"type\":\"40\",\"param\":\"abc\"}", false)]
     [InlineData("[1,2]", false)]
     [InlineData("\"text\"", false)]
     [InlineData("not json", false)]
