@@ -65,6 +65,6 @@ public sealed class AdFaultTests : AdsTest
         NativeMessages.Send("SDKManager", "onAdComplete", "{\"type\":\"40\",\"param\":\"1401\"}");
         Engine.Steps(2);
         Assert.Equal(0, paid);
-        Assert.True(WasLogged("report for the slot \"abc\" ignored"));
+        Assert.True(WasLogged("onAdComplete ignored, \"param\" is not a slot number"));
     }
 }

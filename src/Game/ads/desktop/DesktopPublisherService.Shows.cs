@@ -6,11 +6,11 @@ public sealed partial class DesktopPublisherService
     /// <summary>The report code of a kind, or null for the kinds whose SDK sends no reports.</summary>
     public static string? ReportCode(DesktopAdKind kind) => kind switch
     {
-        DesktopAdKind.Interstitial => "30",
-        DesktopAdKind.Video => "40",
-        DesktopAdKind.NativeBanner => "60",
-        DesktopAdKind.NativeInterstitial => "61",
-        DesktopAdKind.Patch => "80",
+        DesktopAdKind.Interstitial => QRVAdManager.AdKindCodes.INTERSTITIAL,
+        DesktopAdKind.Video => QRVAdManager.AdKindCodes.REWARD_VIDEO,
+        DesktopAdKind.NativeBanner => QRVAdManager.AdKindCodes.NATIVE_BANNER,
+        DesktopAdKind.NativeInterstitial => QRVAdManager.AdKindCodes.NATIVE_INTERSTITIAL,
+        DesktopAdKind.Patch => QRVAdManager.AdKindCodes.NATIVE_PATCH,
         _ => null,
     };
 
