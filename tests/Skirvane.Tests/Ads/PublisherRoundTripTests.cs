@@ -23,6 +23,20 @@ public sealed class PublisherRoundTripTests : AdsTest
     }
 
     [Fact]
+    public void AVideoClosedBeforeItsEndPaysNothing()
+    {
+        StartAds();
+        var paid = 0;
+        QRVGlobal.StartAds().CallAds("video", () => paid++, null);
+        Wait(5f);
+        Assert.True(Service.panel!.CanClose);
+        Service.panel.closeButton!.OnClick.Invoke();
+        Wait(20f);
+        Assert.Equal(0, paid);
+        Assert.False(Service.panel.IsShown);
+    }
+
+    [Fact]
     public void TheInitCallsMakeTheSlotsAndAnUnknownSlotReportsAFailureOnALaterFrame()
     {
         StartAds();
@@ -50,6 +64,7 @@ public sealed class PublisherRoundTripTests : AdsTest
         Assert.False(Service.panel!.CanClose);
         Wait(Service.settings.InterstitialSeconds + 0.1f);
         Assert.True(Service.panel.CanClose);
+        Assert.False(Service.panel.ringFrame!.SceneObject.ActiveSelf);
         Service.panel.closeButton!.OnClick.Invoke();
         Engine.Steps(2);
         Assert.Equal(1, closed);

@@ -66,7 +66,7 @@ public sealed class DesktopAdPanel : Behaviour
         progressTrack?.SetActive(kind is DesktopAdKind.Video or DesktopAdKind.FullVideo);
         closeButton?.SceneObject.SetActive(isVideo);
         PlaceRing(isVideo);
-        ring?.SceneObject.SetActive(true);
+        ringFrame?.SceneObject.SetActive(true);
         body?.SetActive(true);
         BackButton.Push(onBack);
         Tick(0f);
@@ -123,7 +123,7 @@ public sealed class DesktopAdPanel : Behaviour
             return;
         }
 
-        ring?.SceneObject.SetActive(false);
+        ringFrame?.SceneObject.SetActive(false);
         closeButton?.SceneObject.SetActive(true);
         if (kind == DesktopAdKind.Video)
         {
