@@ -13,7 +13,16 @@ public sealed class DesktopAdPanel : Behaviour
     /// <summary>Gap between the ring and the close button when a video shows both.</summary>
     public const float RING_GAP = 24f;
 
+    /// <summary>How much shorter the card is without a video's reward line and progress bar.</summary>
+    public const float NO_PROGRESS_SHRINK = 130f;
+
     public SceneObject? body;
+    public RectTransform? card;
+    public RectTransform? actionFrame;
+
+    /// <summary>The card's height and the action button's height above its bottom, with a video's reward line and progress bar.</summary>
+    public float fullHeight;
+    public float actionBottom;
     public RectTransform? ringFrame;
     public Image? ring;
     public Text? countdown;
@@ -35,6 +44,7 @@ public sealed class DesktopAdPanel : Behaviour
     private int shownSeconds = -1;
 
     public DesktopAdPanel() => onBack = OnBack;
+
 
     public bool IsShown => body is { ActiveSelf: true };
 
@@ -63,7 +73,10 @@ public sealed class DesktopAdPanel : Behaviour
 
         var isVideo = kind == DesktopAdKind.Video;
         reward?.SceneObject.SetActive(isVideo);
-        progressTrack?.SetActive(kind is DesktopAdKind.Video or DesktopAdKind.FullVideo);
+        var hasProgress = kind is DesktopAdKind.Video or DesktopAdKind.FullVideo;
+        progressTrack?.SetActive(hasProgress);
+        Shrink(hasProgress ? 0f : NO_PROGRESS_SHRINK);
+
         closeButton?.SceneObject.SetActive(isVideo);
         PlaceRing(isVideo);
         ringFrame?.SceneObject.SetActive(true);
@@ -129,6 +142,18 @@ public sealed class DesktopAdPanel : Behaviour
         {
             service?.VideoCompleted(param);
         }
+    }
+
+    // Without the reward line and progress bar the card and its action button close up over their space.
+    private void Shrink(float by)
+    {
+        if (card == null || actionFrame == null)
+        {
+            return;
+        }
+
+        card.SizeDelta = new System.Numerics.Vector2(card.SizeDelta.X, fullHeight - by);
+        actionFrame.AnchoredPosition = new System.Numerics.Vector2(actionFrame.AnchoredPosition.X, actionBottom - by);
     }
 
     // The ring takes the close button's place, or sits beside it while a video can already be skipped.

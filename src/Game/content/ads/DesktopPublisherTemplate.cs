@@ -15,6 +15,9 @@ public sealed class DesktopPublisherTemplate() : ObjectTemplate(NAME)
     /// <summary>Above the game's pages and the template adverts, below the loading screen.</summary>
     public const int SORTING_ORDER = 960;
 
+    private const float CARD_HEIGHT = 1380f;
+    private const float ACTION_BOTTOM = 200f;
+
     protected override void Build(SceneObject root)
     {
         var canvas = UiKit.Canvas(root, SORTING_ORDER, interactive: true);
@@ -56,7 +59,7 @@ public sealed class DesktopPublisherTemplate() : ObjectTemplate(NAME)
     {
         var screen = UiKit.Fill(canvas, "Full Screen");
         UiKit.Veil(screen, 0.82f);
-        var card = UiKit.Place(screen, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(920f, 1380f));
+        var card = UiKit.Place(screen, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(920f, CARD_HEIGHT));
         UiKit.Panel(card, Color.White, 56, 0.5f);
 
         var artRect = UiKit.Place(card, "Art", new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(864f, 560f));
@@ -78,7 +81,7 @@ public sealed class DesktopPublisherTemplate() : ObjectTemplate(NAME)
         var stars = UiKit.Label(UiKit.Place(card, "Rating", new Vector2(0.5f, 1f), new Vector2(0f, -850f), new Vector2(820f, 60f)), "4.8  ·  1M+ players  ·  Free", 40f, UiKit.Muted);
         stars.Color = Color.Lerp(UiKit.Muted, UiKit.Coin, 0.5f);
 
-        var actionButton = UiKit.Button(card, "Action", new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(640f, 150f), UiKit.Buy, string.Empty, 64f);
+        var actionButton = UiKit.Button(card, "Action", new Vector2(0.5f, 0f), new Vector2(0f, ACTION_BOTTOM), new Vector2(640f, 150f), UiKit.Buy, string.Empty, 64f);
         var action = actionButton.GetComponentInChildren<Text>(includeInactive: true)!;
 
         var reward = UiKit.Label(UiKit.Place(card, "Reward", new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(820f, 70f)), string.Empty, 44f, UiKit.Navy);
@@ -88,7 +91,8 @@ public sealed class DesktopPublisherTemplate() : ObjectTemplate(NAME)
 
         var panel = screen.SceneObject.AddComponent(new DesktopAdPanel
         {
-            body = screen.SceneObject, ringFrame = ringRect, ring = ring, countdown = countdown, closeButton = close, title = title, tagline = tagline, action = action, art = art,
+            body = screen.SceneObject, card = card, actionFrame = actionButton.GetComponent<RectTransform>(), fullHeight = CARD_HEIGHT, actionBottom = ACTION_BOTTOM,
+            ringFrame = ringRect, ring = ring, countdown = countdown, closeButton = close, title = title, tagline = tagline, action = action, art = art,
             reward = reward, progress = progress, progressTrack = track.SceneObject,
         });
         screen.SceneObject.SetActive(false);
