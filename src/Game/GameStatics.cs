@@ -1,3 +1,4 @@
+using QRVAdManager;
 using Tamsel.LevelSystem;
 using Tamsel.Upgrades;
 
@@ -47,5 +48,13 @@ internal static class GameStatics
         // Template advertising layer.
         AdsManager.Reset();
         FloatingMessage.Reset();
+
+        // Publisher advertising layer.
+        LoadingGraphics.Reset();
+        QRVInit.Reset();
+        QRVVantorAdManager.Reset();
+        QRVBridge.Reset();
+        ZNewFuncAdColudController.Reset();
+        DesktopPublisherSettings.Reset();
     }
 }

@@ -17,6 +17,9 @@ public static class CommandLine
           --demo NAME           run a demonstration scene instead of the game
           --measure SECONDS     log the median and 99th-percentile frame time after SECONDS
           --audio-out FILE      also write everything the game plays to FILE (WAV, 16-bit stereo 44.1 kHz)
+          --ads on|off          off: no publisher service, so no channel (no adverts; every advert callback runs at once)
+          --ads-fail KINDS      these advert kinds fail on purpose (comma-separated: banner, interstitial, video,
+                                native-banner, native-interstitial, patch, icon, full-video, all)
           --bench-render SECONDS  the render benchmark: --demo render-bench --size 720x1280 --measure SECONDS
           --help                show this text
         """;
@@ -35,6 +38,8 @@ public static class CommandLine
         string? demo = null;
         var measure = 0f;
         string? audioOut = null;
+        var adsOff = false;
+        HashSet<DesktopAdKind>? adsFail = null;
         for (var i = 0; i < args.Length; i++)
         {
             var arg = args[i];
@@ -117,6 +122,25 @@ public static class CommandLine
                     }
 
                     break;
+                case "--ads":
+                    var ads = Next();
+                    if (ads is not ("on" or "off"))
+                    {
+                        error = "--ads needs on or off";
+                        return false;
+                    }
+
+                    adsOff = ads == "off";
+                    break;
+                case "--ads-fail":
+                    if (!DesktopAdKinds.TryParse(Next() ?? "", out var kinds, out var unknown) || kinds.Count == 0)
+                    {
+                        error = "--ads-fail needs advert kinds" + (unknown == null ? "" : ", not " + unknown);
+                        return false;
+                    }
+
+                    adsFail = kinds;
+                    break;
                 case "--measure" or "--bench-render":
                     if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out measure) || measure <= 0f)
                     {
@@ -137,6 +161,8 @@ public static class CommandLine
             }
         }
 
+        DesktopPublisherSettings.IsOff = adsOff;
+        DesktopPublisherSettings.FailOverride = adsFail;
         options = new HostOptions
         {
             Headless = headless,

@@ -36,5 +36,13 @@ public static class GameTemplates
         Resources.RegisterTemplate(new FloatingMessageTemplate());
         Resources.RegisterTemplate(new AdPlaceholderTemplate());
         Resources.RegisterTemplate(new ConsentPanelTemplate());
+
+        Resources.RegisterTemplate(new QRVVantorAdManagerTemplate());
+        Resources.RegisterTemplate(new QRVAdBridgeTemplate());
+        Resources.RegisterTemplate(new QRVToolsTemplate());
+        Resources.RegisterTemplate(new QRVToastTemplate());
+        Resources.RegisterTemplate(QRVPanelTemplate.PrivacyPolicy());
+        Resources.RegisterTemplate(QRVPanelTemplate.AgeAppropriateTips());
+        Resources.RegisterTemplate(new DesktopPublisherTemplate());
     }
 }

@@ -12,6 +12,9 @@ public sealed class LoadingGraphics : Behaviour
     public const string BANNER_PLACEMENT = "ban";
 
     public Text? loadingText;
+
+    /// <summary>The advertising layer takes the banner request here; nobody listening, it is only logged.</summary>
+    public static event Action<string>? OnBannerRequested;
     public Image? backgroundImage;
 
     // Drawn over the background; fades with it.
@@ -77,6 +80,11 @@ public sealed class LoadingGraphics : Behaviour
         SceneObject.Destroy(SceneObject);
     }
 
-    // Until the advertising layer is in the game, the request is only logged.
-    private static void RequestBanner() => Log.Info("[Loading]: banner \"" + BANNER_PLACEMENT + "\" requested");
+    private static void RequestBanner()
+    {
+        Log.Info("[Loading]: banner \"" + BANNER_PLACEMENT + "\" requested");
+        OnBannerRequested?.Invoke(BANNER_PLACEMENT);
+    }
+
+    internal static void Reset() => OnBannerRequested = null;
 }

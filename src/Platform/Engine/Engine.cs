@@ -193,6 +193,7 @@ public static class Engine
         Application.Reset();
         Screen.Reset();
         Input.Reset();
+        NativeBridge.Reset();
         Camera.ResetAll();
         frameClock = 0d;
     }
