@@ -1,4 +1,5 @@
 using Tamsel.LevelSystem;
+using Tamsel.Upgrades;
 
 namespace Tamsel.Skirvane;
 
@@ -29,6 +30,13 @@ internal static class GameStatics
         FloatingTextController.Reset();
         DistanceToggle.Reset();
         BackButton.Reset();
+
+        // Economy, characters and weapons.
+        CurrenciesController.Reset();
+        UpgradesController.Reset();
+        ExperienceController.Reset();
+        WeaponsController.Reset();
+        CharactersController.Reset();
 
         // Level system.
         ActiveRoom.Reset();

@@ -1,0 +1,3 @@
+namespace Tamsel.Skirvane;
+
+public delegate void CharacterCallback(CharacterType characterType, Character character);

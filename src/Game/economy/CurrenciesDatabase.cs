@@ -1,0 +1,8 @@
+namespace Tamsel.Skirvane;
+
+public sealed class CurrenciesDatabase
+{
+    [DataField] private Currency[] currencies = [];
+
+    public Currency[] Currencies => currencies;
+}

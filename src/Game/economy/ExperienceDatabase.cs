@@ -1,0 +1,22 @@
+namespace Tamsel.Skirvane;
+
+/// <summary>The level table: row 0 is level 1, row i is level i + 1.</summary>
+public sealed class ExperienceDatabase
+{
+    [DataField] private List<ExperienceLevelData> experienceData = [];
+
+    public List<ExperienceLevelData> ExperienceData => experienceData;
+
+    public int MaxLevel => experienceData.Count;
+
+    public void Init()
+    {
+        for (var i = 0; i < experienceData.Count; i++)
+        {
+            experienceData[i].SetLevel(i + 1);
+        }
+    }
+
+    /// <summary>The row of <paramref name="level"/>, the first row below level 1 and the last past the table's end.</summary>
+    public ExperienceLevelData GetDataForLevel(int level) => experienceData[Math.Clamp(level - 1, 0, experienceData.Count - 1)];
+}

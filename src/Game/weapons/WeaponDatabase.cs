@@ -1,0 +1,54 @@
+namespace Tamsel.Skirvane;
+
+/// <summary>The arsenal in the order the screens show it (the first weapon is the free starting one) and the rarity looks.</summary>
+public sealed class WeaponDatabase
+{
+    [DataField] private WeaponData[] weapons = [];
+    [DataField] private RarityData[] raritySettings = [];
+
+    public WeaponData[] Weapons => weapons;
+
+    public RarityData[] RaritySettings => raritySettings;
+
+    /// <summary>The first weapon of <paramref name="type"/>; the first weapon of all, with an error line, when none is; none without weapons.</summary>
+    public WeaponData? GetWeapon(WeaponType type)
+    {
+        foreach (var weapon in weapons)
+        {
+            if (weapon.Type == type)
+            {
+                return weapon;
+            }
+        }
+
+        Log.Error("Weapon data of type: " + type + " is not found");
+        return weapons.Length > 0 ? weapons[0] : null;
+    }
+
+    /// <summary>The weapon at <paramref name="index"/> wrapped round the arsenal (negative indices too); none without weapons.</summary>
+    public WeaponData? GetWeaponByIndex(int index)
+    {
+        if (weapons.Length == 0)
+        {
+            return null;
+        }
+
+        var wrapped = index % weapons.Length;
+        return weapons[wrapped < 0 ? wrapped + weapons.Length : wrapped];
+    }
+
+    /// <summary>The first look of <paramref name="rarity"/>; the first look, with a log line, when none is; none without looks.</summary>
+    public RarityData? GetRarityData(Rarity rarity)
+    {
+        foreach (var data in raritySettings)
+        {
+            if (data.Rarity == rarity)
+            {
+                return data;
+            }
+        }
+
+        Log.Error("Rarity data of type: " + rarity + " is not found");
+        return raritySettings.Length > 0 ? raritySettings[0] : null;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Tamsel.Skirvane;
+
+public delegate void WeaponDelagate(WeaponData weapon);
