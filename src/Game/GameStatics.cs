@@ -1,3 +1,4 @@
+using Tamsel.Enemy;
 using Tamsel.LevelSystem;
 using Tamsel.Upgrades;
 
@@ -43,6 +44,13 @@ internal static class GameStatics
         LevelController.Reset();
         NavMeshController.ResetStatics();
         NavigationController.Reset();
+
+        // Enemies, the character and its control.
+        BaseEnemyBehavior.ResetStatics();
+        CharacterBehaviour.Reset();
+        Control.Reset();
+        Joystick.Reset();
+        WorldSpaceRaycaster.Reset();
 
         // Template advertising layer.
         AdsManager.Reset();

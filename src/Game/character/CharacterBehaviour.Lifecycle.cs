@@ -49,7 +49,7 @@ public sealed partial class CharacterBehaviour
         }
         else
         {
-            Tween.NextFrame(Jump, 0, false, TweenType.LateUpdate);
+            Tween.NextFrame(Jump, 0, false, TweenType.LateFrame);
         }
 
         if (playParticle)

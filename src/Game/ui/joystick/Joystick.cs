@@ -220,7 +220,7 @@ public sealed class Joystick : Behaviour, IControlBehavior, IPointerDownHandler,
     // Every colour keeps its own red, green and blue and takes the idle background's alpha (0 while the visuals are hidden).
     private void SetColors(Color background, Color handle)
     {
-        var alpha = hideVisualsActive ? 0f : backgroundDisableColor.A;
+        var alpha = hideVisualsActive ? 0f : backgroundDisableColor.a;
         if (backgroundImage != null)
         {
             backgroundImage.Color = background.WithAlpha(alpha);
