@@ -3,7 +3,15 @@ namespace Tamsel.Skirvane;
 /// <summary>The roster, ordered at start by the experience level that unlocks each character.</summary>
 public sealed class CharactersDatabase
 {
+    public const string ASSET_PATH = "Characters/CharactersDatabase";
+
     [DataField] private Character[] characters = [];
+
+    public CharactersDatabase()
+    {
+    }
+
+    public CharactersDatabase(Character[] characters) => this.characters = characters;
 
     public Character[] Characters => characters;
 

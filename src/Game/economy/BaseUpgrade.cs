@@ -11,6 +11,16 @@ public abstract class BaseUpgrade : IUpgrade
 
     protected UpgradeSavableObject save = new();
 
+    protected BaseUpgrade()
+    {
+    }
+
+    protected BaseUpgrade(UpgradeType upgradeType, string title)
+    {
+        this.upgradeType = upgradeType;
+        this.title = title;
+    }
+
     public event SimpleCallback? OnUpgraded;
 
     public virtual UpgradeType UpgradeType => upgradeType;

@@ -8,6 +8,16 @@ public class BaseUpgradeStage
     [DataField] protected int price;
     [DataField] protected CurrencyType currencyType;
 
+    public BaseUpgradeStage()
+    {
+    }
+
+    public BaseUpgradeStage(int price, CurrencyType currencyType)
+    {
+        this.price = price;
+        this.currencyType = currencyType;
+    }
+
     public int Price => price;
 
     public CurrencyType CurrencyType => currencyType;

@@ -5,6 +5,13 @@ public abstract class Upgrade<T> : BaseUpgrade where T : BaseUpgradeStage
 {
     [DataField] protected T[] upgrades = [];
 
+    protected Upgrade()
+    {
+    }
+
+    protected Upgrade(UpgradeType upgradeType, string title, T[] upgrades)
+        : base(upgradeType, title) => this.upgrades = upgrades;
+
     public override BaseUpgradeStage[] Upgrades => upgrades;
 
     /// <summary>The current stage, repairing a stored level outside the ladder first; none without stages.</summary>

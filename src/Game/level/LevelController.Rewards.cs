@@ -1,3 +1,5 @@
+using Tamsel.Skirvane;
+
 namespace Tamsel.LevelSystem;
 
 public static partial class LevelController
@@ -61,7 +63,7 @@ public static partial class LevelController
             {
                 foreach (var entry in level.DropData)
                 {
-                    if (entry != coinEntry && (entry.dropType != DropableItemType.WeaponCard || !isWeaponUnlocked(entry.cardType)))
+                    if (entry != coinEntry && (entry.dropType != DropableItemType.WeaponCard || !WeaponsController.IsWeaponUnlocked(entry.cardType)))
                     {
                         rewards.Add(entry);
                     }

@@ -29,9 +29,6 @@ public static partial class LevelController
     private static WorldPreset? activeObstaclesPreset;
     private static bool manualExitActivation;
 
-    // Until weapons are tracked, no weapon counts as unlocked: every card reward is carried.
-    private static Predicate<WeaponType> isWeaponUnlocked = static _ => false;
-
     public static event SimpleCallback? OnPlayerExitLevelEvent;
 
     public static LevelsDatabase? LevelsDatabase => levelsDatabase;
@@ -72,9 +69,6 @@ public static partial class LevelController
 
     /// <summary>The enemy kinds rooms spawn; without them a room's enemy records are left out.</summary>
     public static void SetEnemiesDatabase(EnemiesDatabase? database) => enemiesDatabase = database;
-
-    /// <summary>Tells which weapons are unlocked, so that their cards are no longer rewarded.</summary>
-    public static void SetWeaponUnlockCheck(Predicate<WeaponType> check) => isWeaponUnlocked = check;
 
     public static void LoadCurrentLevel()
     {
@@ -170,7 +164,6 @@ public static partial class LevelController
         currentRoomIndex = 0;
         activeObstaclesPreset = null;
         manualExitActivation = false;
-        isWeaponUnlocked = static _ => false;
         OnPlayerExitLevelEvent = null;
         roomRewards.Clear();
         roomChestRewards.Clear();

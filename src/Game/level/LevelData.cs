@@ -65,12 +65,12 @@ public sealed class LevelData
     public int GetCoinsReward() => GetCoinsEntry()?.amount ?? 0;
 
     /// <summary>One weapon type per card rewarded, in entry order; cards of weapons already unlocked are left out.</summary>
-    public List<WeaponType> GetCardsReward(Predicate<WeaponType> isWeaponUnlocked)
+    public List<WeaponType> GetCardsReward()
     {
         var cards = new List<WeaponType>();
         foreach (var entry in dropData)
         {
-            if (entry.dropType != DropableItemType.WeaponCard || isWeaponUnlocked(entry.cardType))
+            if (entry.dropType != DropableItemType.WeaponCard || WeaponsController.IsWeaponUnlocked(entry.cardType))
             {
                 continue;
             }

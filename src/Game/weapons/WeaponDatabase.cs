@@ -3,8 +3,20 @@ namespace Tamsel.Skirvane;
 /// <summary>The arsenal in the order the screens show it (the first weapon is the free starting one) and the rarity looks.</summary>
 public sealed class WeaponDatabase
 {
+    public const string ASSET_PATH = "Weapons/WeaponDatabase";
+
     [DataField] private WeaponData[] weapons = [];
     [DataField] private RarityData[] raritySettings = [];
+
+    public WeaponDatabase()
+    {
+    }
+
+    public WeaponDatabase(WeaponData[] weapons, RarityData[] raritySettings)
+    {
+        this.weapons = weapons;
+        this.raritySettings = raritySettings;
+    }
 
     public WeaponData[] Weapons => weapons;
 

@@ -71,8 +71,11 @@ public sealed class LevelDataTests : LevelTest
             [new DropData(DropableItemType.WeaponCard, CurrencyType.Coin, WeaponType.Shotgun, 2), DropData.Coins(70), DropData.Coins(5)]);
 
         Assert.Equal(70, level.GetCoinsReward());
-        Assert.Equal([WeaponType.Shotgun, WeaponType.Shotgun], level.GetCardsReward(_ => false));
-        Assert.Empty(level.GetCardsReward(weapon => weapon == WeaponType.Shotgun));
+        AuthoredEconomy.StartWeapons();
+        Assert.Equal([WeaponType.Shotgun, WeaponType.Shotgun], level.GetCardsReward());
+        WeaponsController.AddCard(WeaponType.Shotgun, 5);
+        WeaponsController.CheckWeaponUpdateState();
+        Assert.Empty(level.GetCardsReward());
         Assert.Equal(0, new LevelData([Room()], [new DropData(DropableItemType.Heal, CurrencyType.Coin, WeaponType.Dummy, 3)]).GetCoinsReward());
     }
 

@@ -5,13 +5,9 @@ namespace Skirvane.Tests.Level;
 
 public sealed class RewardDistributionTests : LevelTest
 {
-    private static (int[] Rooms, int[][] Chests) Distribute(LevelData level, Predicate<WeaponType>? unlocked = null)
+    private static (int[] Rooms, int[][] Chests) Distribute(LevelData level)
     {
         LevelController.Initialise(FixtureSettings(level));
-        if (unlocked != null)
-        {
-            LevelController.SetWeaponUnlockCheck(unlocked);
-        }
 
         LevelController.DistributeRewardBetweenRooms();
         var rooms = LevelController.RoomRewards.Select(r => r.Where(d => d.IsCoins).Sum(d => d.amount)).ToArray();
@@ -76,7 +72,9 @@ public sealed class RewardDistributionTests : LevelTest
             new DropData(DropableItemType.Heal, CurrencyType.Coin, WeaponType.Dummy, 1),
         ]);
 
-        Distribute(level, weapon => weapon == WeaponType.Minigun);
+        AuthoredEconomy.StartWeapons(); // a fresh arsenal: the minigun is unlocked, the shotgun is not
+
+        Distribute(level);
 
         Assert.Equal([10 / 2], LevelController.RoomRewards[0].Select(d => d.amount));
         Assert.Equal([DropableItemType.Currency, DropableItemType.WeaponCard, DropableItemType.Heal], LevelController.RoomRewards[1].Select(d => d.dropType));
