@@ -65,7 +65,12 @@ public sealed partial class CharacterBehaviour
         }
 
         graphics?.CustomFixedUpdate();
-        gunBehaviour?.GunUpdate();
+
+        // A gun hidden for the entry jump holds its fire until it is back in the hands.
+        if (gunBehaviour is { SceneObject.ActiveSelf: true })
+        {
+            gunBehaviour.GunUpdate();
+        }
     }
 
     private void Move(Transform transform, Vector3 input, float deltaTime)

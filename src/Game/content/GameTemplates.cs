@@ -39,6 +39,8 @@ public static class GameTemplates
         Resources.RegisterTemplate(new TeslaBulletTemplate());
         Resources.RegisterTemplate(new LavaBulletTemplate());
         Resources.RegisterTemplate(new RocketBulletTemplate());
+        Resources.RegisterTemplate(new TrainingDummyTemplate());
+        Resources.RegisterTemplate(new JoystickTemplate());
 
         Resources.RegisterTemplate(new FloatingMessageTemplate());
         Resources.RegisterTemplate(new AdPlaceholderTemplate());

@@ -50,6 +50,7 @@ public sealed class CharacterModelTemplate(int character, int stage) : ObjectTem
         var graphics = root.AddComponent<CharacterGraphics>();
         var animator = root.AddComponent<Animator>();
         animator.Controller = CharacterAnimations.Controller;
+        graphics.characterAnimator = animator;
         root.AddComponent<CharacterAnimationHandler>();
 
         var bodyRoot = Child(root.Transform, "Body", Vector3.Zero);
