@@ -73,6 +73,9 @@ public sealed class GrenadeBulletBehavior : BaseBulletBehavior
         position = Transform.Position;
     }
 
+    // Meeting an enemy on the way bursts the grenade there; the burst is the hit (no separate zero-damage touch).
+    protected override void HitEnemy(BaseEnemyBehavior enemy) => OnEnemyHitted(enemy);
+
     protected override void OnEnemyHitted(BaseEnemyBehavior? enemy) => Explode();
 
     protected override void OnObstacleHitted()
