@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tamsel.Enemy;
-using Tamsel.Upgrades;
 
 namespace Tamsel.Skirvane;
 
@@ -130,11 +129,6 @@ public abstract class BaseGunBehavior : Behaviour
         }
     }
 
-    /// <summary>The current stage of the weapon's upgrade of kind <typeparamref name="T"/>, or none.</summary>
-    protected BaseWeaponUpgradeStage? CurrentStage<T>()
-        where T : BaseWeaponUpgrade =>
-        data == null ? null : UpgradesController.GetUpgrade<T>(data.UpgradeType)?.GetCurrentStage();
-
     /// <summary>One projectile at the muzzle, turned like the character and then by <paramref name="extraYaw"/> degrees.</summary>
     protected BaseBulletBehavior? SpawnBullet(float extraYaw)
     {
@@ -158,15 +152,12 @@ public abstract class BaseGunBehavior : Behaviour
     protected float RollDamage() => damage.Random() * (characterBehaviour?.Stats.BulletDamageMultiplier ?? 1f);
 
     /// <summary>
-    /// Whether the target can be shot from <paramref name="origin"/>: the sight ray along the shot must meet an enemy
-    /// first (else the ring turns unreachable and false), and the gun must face it within 40°.
+    /// Whether the target can be shot: in sight (<see cref="InSight"/>; else the ring turns unreachable and false)
+    /// and within 40° of the gun's facing.
     /// </summary>
-    protected bool AimTest(BaseEnemyBehavior target, Vector3 origin, bool levelForward)
+    protected bool AimTest(BaseEnemyBehavior target, Vector3 origin, bool levelForward, bool orFromMuzzle = false)
     {
-        var muzzle = shootPoint?.Position ?? Transform.Position;
-        var aim = target.Position;
-        shootDirection = new Vector3(aim.X, muzzle.Y, aim.Z) - muzzle;
-        if (!SeesEnemy(origin, shootDirection))
+        if (!InSight(target, origin, orFromMuzzle))
         {
             characterBehaviour?.SetTargetUnreachable();
             return false;
@@ -185,6 +176,18 @@ public abstract class BaseGunBehavior : Behaviour
 
         characterBehaviour?.SetTargetActive();
         return true;
+    }
+
+    /// <summary>
+    /// Aims <see cref="shootDirection"/> from the muzzle at the target (at muzzle height) and tells whether the sight
+    /// ray along it from <paramref name="origin"/> (or, failing that, from the muzzle when <paramref name="orFromMuzzle"/>) meets an enemy first.
+    /// </summary>
+    protected bool InSight(BaseEnemyBehavior target, Vector3 origin, bool orFromMuzzle)
+    {
+        var muzzle = shootPoint?.Position ?? Transform.Position;
+        var aim = target.Position;
+        shootDirection = new Vector3(aim.X, muzzle.Y, aim.Z) - muzzle;
+        return SeesEnemy(origin, shootDirection) || (orFromMuzzle && SeesEnemy(muzzle, shootDirection));
     }
 
     /// <summary>

@@ -70,7 +70,7 @@ public sealed class GrenadeLauncherGunBehavior : BaseGunBehavior
         var muzzle = shootPoint?.Position ?? Transform.Position;
         var aim = target.Position;
         var direction = new Vector3(aim.X, muzzle.Y, aim.Z) - muzzle;
-        if (!cooldown.IsReady(now, attackDelay) || !AimTest(target, BehindAlong(muzzle, direction, BEHIND_MUZZLE), levelForward: false))
+        if (!cooldown.IsReady(now, attackDelay) || !AimTest(target, BehindAlong(muzzle, direction, BEHIND_MUZZLE), levelForward: false, orFromMuzzle: true))
         {
             return;
         }

@@ -143,13 +143,8 @@ public sealed class TeslaGunBehavior : BaseGunBehavior
     {
         var muzzle = shootPoint?.Position ?? Transform.Position;
         var aim = target.Position;
-        shootDirection = new Vector3(aim.X, muzzle.Y, aim.Z) - muzzle;
-        if (!SeesEnemy(BehindAlong(muzzle, shootDirection, BEHIND_MUZZLE), shootDirection) && !SeesEnemy(muzzle, shootDirection))
-        {
-            return false;
-        }
-
-        return IsFacing(Transform.Forward, shootDirection);
+        var behind = BehindAlong(muzzle, new Vector3(aim.X, muzzle.Y, aim.Z) - muzzle, BEHIND_MUZZLE);
+        return InSight(target, behind, orFromMuzzle: true) && IsFacing(Transform.Forward, shootDirection);
     }
 
     private void TintRing(bool visible)
