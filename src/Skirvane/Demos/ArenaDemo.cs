@@ -24,11 +24,7 @@ public sealed class ArenaDemo() : DemoScene("arena")
     public override void Build()
     {
         GameFonts.Apply();
-        var tween = new SceneObject("[Tween]").AddComponent<Tween>();
-        tween.Init(Tween.DEFAULT_UPDATE_CAPACITY, Tween.DEFAULT_FIXED_STEP_CAPACITY, Tween.DEFAULT_LATE_FRAME_CAPACITY, false);
-        Ease.Initialise(Resources.Load<EasingSettings>(EasingSettings.ASSET_PATH));
-        new SceneObject("[Pools]").AddComponent<PoolManager>();
-        GameTemplates.Register();
+        StartFramework();
         new AudioController().Init(Resources.Load<AudioSettings>(AudioSettings.ASSET_PATH), new SceneObject("[Audio]"));
         SceneObject.Instantiate(Resources.GetTemplate(CameraRigTemplate.NAME)!);
         var effects = SceneObject.Instantiate(Resources.GetTemplate(EffectsTemplate.NAME)!);

@@ -22,10 +22,7 @@ public sealed class EffectsDemo() : DemoScene("effects")
     public override void Build()
     {
         GameFonts.Apply();
-        var tween = new SceneObject("[Tween]").AddComponent<Tween>();
-        tween.Init(Tween.DEFAULT_UPDATE_CAPACITY, Tween.DEFAULT_FIXED_STEP_CAPACITY, Tween.DEFAULT_LATE_FRAME_CAPACITY, false);
-        Ease.Initialise(Resources.Load<EasingSettings>(EasingSettings.ASSET_PATH));
-        new SceneObject("[Pools]").AddComponent<PoolManager>();
+        StartFramework();
 
         var room = new SceneObject("Floor").Transform;
         PreviewRoom.Part("Ground", room, PrimitiveShape.Cube, new Vector3(0f, -0.5f, 5f), new Vector3(30f, 1f, 44f), new Material("Sandstone", PreviewRoom.Sandstone), castShadows: false);

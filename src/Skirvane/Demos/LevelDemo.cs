@@ -26,11 +26,7 @@ public sealed class LevelDemo() : DemoScene("level")
     public override void Build()
     {
         var (world, level, room) = Indices(Argument);
-        var tween = new SceneObject("[Tween]").AddComponent<Tween>();
-        tween.Init(Tween.DEFAULT_UPDATE_CAPACITY, Tween.DEFAULT_FIXED_STEP_CAPACITY, Tween.DEFAULT_LATE_FRAME_CAPACITY, false);
-        Ease.Initialise(Resources.Load<EasingSettings>(EasingSettings.ASSET_PATH));
-        new SceneObject("[Pools]").AddComponent<PoolManager>();
-        GameTemplates.Register();
+        StartFramework();
 
         var settings = Resources.Load<GameSettings>(GameSettings.ASSET_PATH);
         if (settings == null)

@@ -109,6 +109,28 @@ public abstract class BaseGunBehavior : Behaviour
 
     public void SetDamage(int min, int max) => damage = new DuoInt(min, max);
 
+    /// <summary>The weapon's upgrade of kind <typeparamref name="T"/>, with the pool of its current stage's projectile in place.</summary>
+    protected T? SetUpUpgrade<T>(WeaponData weapon)
+        where T : BaseWeaponUpgrade
+    {
+        var upgrade = Upgrades.UpgradesController.GetUpgrade<T>(weapon.UpgradeType);
+        if (upgrade?.GetCurrentStage() is { } stage)
+        {
+            SetUpPool(stage);
+        }
+
+        return upgrade;
+    }
+
+    /// <summary>Hangs the gun on <paramref name="holder"/> at rest; <paramref name="recoilPart"/> kicks along <paramref name="recoilAxis"/>.</summary>
+    protected void PlaceOn(Transform? holder, Transform recoilPart, Vector3 recoilAxis)
+    {
+        Transform.SetParent(holder, keepWorldPlacement: false);
+        Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+        Transform.LocalScale = Vector3.One;
+        recoil.Bind(recoilPart, recoilAxis);
+    }
+
     /// <summary>
     /// Takes the pool of the stage's projectile: the current one while the template stays the same; otherwise the
     /// old pool and its projectiles go and a new pool is made.
@@ -147,6 +169,9 @@ public abstract class BaseGunBehavior : Behaviour
         bullet.Transform.Rotation = Quaternions.Euler(euler.X, euler.Y + extraYaw, euler.Z);
         return bullet;
     }
+
+    /// <summary>Seconds between shots at the stage's fire rate (a rate of 0 counts as one shot in 100 s).</summary>
+    protected static float AttackDelayOf(BaseWeaponUpgradeStage stage) => 1f / MathF.Max(stage.FireRate, 0.01f);
 
     /// <summary>One shot's damage: a whole number of the range times the character's multiplier.</summary>
     protected float RollDamage() => damage.Random() * (characterBehaviour?.Stats.BulletDamageMultiplier ?? 1f);

@@ -24,11 +24,7 @@ public sealed class GrenadeLauncherGunBehavior : BaseGunBehavior
     public override void Initialise(CharacterBehaviour characterBehaviour, WeaponData data)
     {
         base.Initialise(characterBehaviour, data);
-        upgrade = Upgrades.UpgradesController.GetUpgrade<LavaLauncherUpgrade>(data.UpgradeType);
-        if (upgrade?.GetCurrentStage() is { } stage)
-        {
-            SetUpPool(stage);
-        }
+        upgrade = SetUpUpgrade<LavaLauncherUpgrade>(data);
 
         // The range in force before this stage's range is applied.
         shootingRadius = characterBehaviour.EnemyDetector?.DetectorRadius ?? 0f;
@@ -43,19 +39,13 @@ public sealed class GrenadeLauncherGunBehavior : BaseGunBehavior
         }
 
         damage = stage.Damage;
-        attackDelay = 1f / MathF.Max(stage.FireRate, 0.01f);
+        attackDelay = AttackDelayOf(stage);
         bulletSpeed = stage.BulletSpeed;
     }
 
     public override void PlaceGun(BaseCharacterGraphics characterGraphics)
     {
-        Transform.SetParent(characterGraphics.RocketHolderTransform, keepWorldPlacement: false);
-        Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
-        Transform.LocalScale = Vector3.One;
-        if (mortarTransform != null)
-        {
-            recoil.Bind(mortarTransform, Vector3.UnitY);
-        }
+        PlaceOn(characterGraphics.RocketHolderTransform, mortarTransform ?? Transform, Vector3.UnitY);
     }
 
     public override void GunUpdate()

@@ -26,12 +26,7 @@ public sealed class MiniGunBehavior : BaseGunBehavior
     public override void Initialise(CharacterBehaviour characterBehaviour, WeaponData data)
     {
         base.Initialise(characterBehaviour, data);
-        upgrade = Upgrades.UpgradesController.GetUpgrade<MinigunUpgrade>(data.UpgradeType);
-        if (upgrade?.GetCurrentStage() is { } stage)
-        {
-            SetUpPool(stage);
-        }
-
+        upgrade = SetUpUpgrade<MinigunUpgrade>(data);
         RecalculateDamage();
     }
 
@@ -43,17 +38,14 @@ public sealed class MiniGunBehavior : BaseGunBehavior
         }
 
         damage = stage.Damage;
-        attackDelay = 1f / MathF.Max(stage.FireRate, 0.01f);
+        attackDelay = AttackDelayOf(stage);
         spread = stage.Spread;
         bulletSpeed = stage.BulletSpeed;
     }
 
     public override void PlaceGun(BaseCharacterGraphics characterGraphics)
     {
-        Transform.SetParent(characterGraphics.MinigunHolderTransform, keepWorldPlacement: false);
-        Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
-        Transform.LocalScale = Vector3.One;
-        recoil.Bind(Transform, Vector3.UnitZ);
+        PlaceOn(characterGraphics.MinigunHolderTransform, Transform, Vector3.UnitZ);
     }
 
     public override void GunUpdate()

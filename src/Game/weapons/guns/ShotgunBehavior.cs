@@ -21,12 +21,7 @@ public sealed class ShotgunBehavior : BaseGunBehavior
     public override void Initialise(CharacterBehaviour characterBehaviour, WeaponData data)
     {
         base.Initialise(characterBehaviour, data);
-        upgrade = Upgrades.UpgradesController.GetUpgrade<ShotgunUpgrade>(data.UpgradeType);
-        if (upgrade?.GetCurrentStage() is { } stage)
-        {
-            SetUpPool(stage);
-        }
-
+        upgrade = SetUpUpgrade<ShotgunUpgrade>(data);
         RecalculateDamage();
     }
 
@@ -39,16 +34,13 @@ public sealed class ShotgunBehavior : BaseGunBehavior
 
         damage = stage.Damage;
         bulletSpreadAngle = stage.Spread;
-        attackDelay = 1f / MathF.Max(stage.FireRate, 0.01f);
+        attackDelay = AttackDelayOf(stage);
         bulletSpeed = stage.BulletSpeed;
     }
 
     public override void PlaceGun(BaseCharacterGraphics characterGraphics)
     {
-        Transform.SetParent(characterGraphics.ShootGunHolderTransform, keepWorldPlacement: false);
-        Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
-        Transform.LocalScale = Vector3.One;
-        recoil.Bind(Transform, Vector3.UnitZ);
+        PlaceOn(characterGraphics.ShootGunHolderTransform, Transform, Vector3.UnitZ);
     }
 
     public override void GunUpdate()

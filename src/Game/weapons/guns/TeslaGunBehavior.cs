@@ -34,12 +34,7 @@ public sealed class TeslaGunBehavior : BaseGunBehavior
     public override void Initialise(CharacterBehaviour characterBehaviour, WeaponData data)
     {
         base.Initialise(characterBehaviour, data);
-        upgrade = Upgrades.UpgradesController.GetUpgrade<TeslaGunUpgrade>(data.UpgradeType);
-        if (upgrade?.GetCurrentStage() is { } stage)
-        {
-            SetUpPool(stage);
-        }
-
+        upgrade = SetUpUpgrade<TeslaGunUpgrade>(data);
         RecalculateDamage();
     }
 
@@ -54,10 +49,7 @@ public sealed class TeslaGunBehavior : BaseGunBehavior
 
     public override void PlaceGun(BaseCharacterGraphics characterGraphics)
     {
-        Transform.SetParent(characterGraphics.TeslaHolderTransform, keepWorldPlacement: false);
-        Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
-        Transform.LocalScale = Vector3.One;
-        recoil.Bind(Transform, Vector3.UnitZ);
+        PlaceOn(characterGraphics.TeslaHolderTransform, Transform, Vector3.UnitZ);
     }
 
     public override void Reload()
