@@ -55,7 +55,13 @@ write("Economy/ExperienceDatabase.json",
 
 # Star flight: a quick burst out of the character, then a curve into the bar's star.
 write("Economy/ExperienceStarsFlightData.json",
-      "Stars burst 60..140 units out in 0.25..0.4 s, then curve into the bar's star in 0.5..0.8 s.", {
+      "Stars burst 60..140 units out in 0.25..0.4 s, easing out and growing past full size, then curve into the bar's\n"
+      "star in 0.5..0.8 s, speeding up and shrinking as they land.", {
+          "pathCurve1": {"keys": [{"time": 0, "value": 0, "inTangent": 0, "outTangent": 2.2}, {"time": 1, "value": 1, "inTangent": 0, "outTangent": 0}]},
+          "starsScale1": {"keys": [{"time": 0, "value": 0.2, "inTangent": 0, "outTangent": 4}, {"time": 0.6, "value": 1.25, "inTangent": 0, "outTangent": 0},
+                                   {"time": 1, "value": 1, "inTangent": 0, "outTangent": 0}]},
+          "pathCurve2": {"keys": [{"time": 0, "value": 0, "inTangent": 0, "outTangent": 0}, {"time": 1, "value": 1, "inTangent": 2, "outTangent": 0}]},
+          "starsScale2": {"keys": [{"time": 0, "value": 1, "inTangent": 0, "outTangent": 0}, {"time": 1, "value": 0.55, "inTangent": -0.8, "outTangent": 0}]},
           "firstStageDistance": {"firstValue": 60, "secondValue": 140},
           "firstStageDuration": {"firstValue": 0.25, "secondValue": 0.4},
           "key1": {"firstValue": 200, "secondValue": 320},

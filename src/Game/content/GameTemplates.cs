@@ -41,6 +41,11 @@ public static class GameTemplates
         Resources.RegisterTemplate(new RocketBulletTemplate());
         Resources.RegisterTemplate(new TrainingDummyTemplate());
         Resources.RegisterTemplate(new JoystickTemplate());
+        Resources.RegisterTemplate(new CurrencyPanelTemplate());
+        Resources.RegisterTemplate(new ExperienceBarTemplate());
+        Resources.RegisterTemplate(new ExperienceStarTemplate());
+        Resources.RegisterTemplate(new ExperienceSparkTemplate());
+        Resources.RegisterTemplate(new UpgradeCardTemplate());
 
         Resources.RegisterTemplate(new FloatingMessageTemplate());
         Resources.RegisterTemplate(new AdPlaceholderTemplate());

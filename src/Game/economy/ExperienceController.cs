@@ -22,6 +22,7 @@ public static class ExperienceController
 
     private static ExperienceDatabase database = new();
     private static ExperienceSave save = new();
+    private static ExperienceUIController? expUI;
 
     public static event SimpleCallback? OnExperienceGained;
 
@@ -49,10 +50,10 @@ public static class ExperienceController
     public static bool IsMaxLevel => CurrentLevel >= database.MaxLevel;
 
     /// <summary>
-    /// Binds the save and the table. An empty
+    /// Binds the save and the table and draws <paramref name="experienceUI"/>, the bar, where one is shown. An empty
     /// table is refused with a log line: false, and experience stays unusable.
     /// </summary>
-    public static bool Initialise(ExperienceDatabase experienceDatabase)
+    public static bool Initialise(ExperienceDatabase experienceDatabase, ExperienceUIController? experienceUI = null)
     {
         if (experienceDatabase.ExperienceData.Count == 0)
         {
@@ -63,6 +64,8 @@ public static class ExperienceController
         save = SaveController.GetSaveObject<ExperienceSave>(SAVE_HASH) ?? new ExperienceSave();
         database = experienceDatabase;
         database.Init();
+        expUI = experienceUI;
+        expUI?.Init();
         return true;
     }
 
@@ -82,6 +85,7 @@ public static class ExperienceController
         ExperiencePoints += amount;
         var origin = SceneObject.Find(PLAYER_OBJECT_NAME)?.Transform.Position ?? Vector3.Zero;
         FloatingTextController.SpawnFloatingText(FLOATING_TEXT_HASH, "+" + amount, origin + TEXT_OFFSET, Quaternion.Identity, 1f);
+        expUI?.PlayXpGainedAnimation(amount, origin, RedrawBar);
 
         if (!IsMaxLevel && ExperiencePoints >= NextLevelData.ExperienceRequired)
         {
@@ -108,10 +112,13 @@ public static class ExperienceController
         return current == next ? 0f : Math.Clamp((float)(ExperiencePoints - current) / (next - current), 0f, 1f);
     }
 
+    private static void RedrawBar() => expUI?.UpdateUI(false, null);
+
     internal static void Reset()
     {
         database = new ExperienceDatabase();
         save = new ExperienceSave();
+        expUI = null;
         OnExperienceGained = null;
         OnLevelIncreased = null;
     }

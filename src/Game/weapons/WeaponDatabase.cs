@@ -25,16 +25,8 @@ public sealed class WeaponDatabase
     /// <summary>The first weapon of <paramref name="type"/>; the first weapon of all, with an error line, when none is; none without weapons.</summary>
     public WeaponData? GetWeapon(WeaponType type)
     {
-        foreach (var weapon in weapons)
-        {
-            if (weapon.Type == type)
-            {
-                return weapon;
-            }
-        }
-
-        Log.Error("Weapon data of type: " + type + " is not found");
-        return weapons.Length > 0 ? weapons[0] : null;
+        var index = Array.FindIndex(weapons, weapon => weapon.Type == type);
+        return index >= 0 ? weapons[index] : Missing(weapons, "Weapon data of type: " + type + " is not found");
     }
 
     /// <summary>The weapon at <paramref name="index"/> wrapped round the arsenal (negative indices too); none without weapons.</summary>
@@ -52,15 +44,14 @@ public sealed class WeaponDatabase
     /// <summary>The first look of <paramref name="rarity"/>; the first look, with a log line, when none is; none without looks.</summary>
     public RarityData? GetRarityData(Rarity rarity)
     {
-        foreach (var data in raritySettings)
-        {
-            if (data.Rarity == rarity)
-            {
-                return data;
-            }
-        }
+        var index = Array.FindIndex(raritySettings, data => data.Rarity == rarity);
+        return index >= 0 ? raritySettings[index] : Missing(raritySettings, "Rarity data of type: " + rarity + " is not found");
+    }
 
-        Log.Error("Rarity data of type: " + rarity + " is not found");
-        return raritySettings.Length > 0 ? raritySettings[0] : null;
+    // A look-up that found nothing: logged, and the first entry stands in.
+    private static T? Missing<T>(T[] entries, string message) where T : class
+    {
+        Log.Error(message);
+        return entries.Length > 0 ? entries[0] : null;
     }
 }

@@ -29,27 +29,7 @@ public sealed class ShotgunUpgrade : BaseWeaponUpgrade
 }
 
 /// <summary>The tesla gun's stages.</summary>
-public sealed class TeslaGunUpgrade : BaseWeaponUpgrade
-{
-    public TeslaGunUpgrade()
-    {
-    }
-
-    public TeslaGunUpgrade(BaseWeaponUpgradeStage[] upgrades)
-        : base(UpgradeType.Tesla, "Tesla Gun", upgrades)
-    {
-    }
-}
+public sealed class TeslaGunUpgrade : BaseWeaponUpgrade;
 
 /// <summary>The lava launcher's stages.</summary>
-public sealed class LavaLauncherUpgrade : BaseWeaponUpgrade
-{
-    public LavaLauncherUpgrade()
-    {
-    }
-
-    public LavaLauncherUpgrade(BaseWeaponUpgradeStage[] upgrades)
-        : base(UpgradeType.LavaLauncher, "Lava Launcher", upgrades)
-    {
-    }
-}
+public sealed class LavaLauncherUpgrade : BaseWeaponUpgrade;

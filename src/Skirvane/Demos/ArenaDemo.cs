@@ -24,7 +24,8 @@ public sealed class ArenaDemo() : DemoScene("arena")
     public override void Build()
     {
         GameFonts.Apply();
-        StartFramework();
+        StartTweensAndPools();
+        GameTemplates.Register();
         new AudioController().Init(Resources.Load<AudioSettings>(AudioSettings.ASSET_PATH), new SceneObject("[Audio]"));
         SceneObject.Instantiate(Resources.GetTemplate(CameraRigTemplate.NAME)!);
         var effects = SceneObject.Instantiate(Resources.GetTemplate(EffectsTemplate.NAME)!);

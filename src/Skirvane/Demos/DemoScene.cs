@@ -13,15 +13,6 @@ public abstract class DemoScene(string demoName) : SceneDefinition("Demo " + dem
     /// <summary>What followed the name and a colon on the command line, or null.</summary>
     public string? Argument { get; private set; }
 
-    /// <summary>The framework every showcase stands on: the tween engine with the authored easings, the pools and every template.</summary>
-    protected static void StartFramework()
-    {
-        new SceneObject("[Tween]").AddComponent<Tween>().Init(Tween.DEFAULT_UPDATE_CAPACITY, Tween.DEFAULT_FIXED_STEP_CAPACITY, Tween.DEFAULT_LATE_FRAME_CAPACITY, false);
-        Ease.Initialise(Resources.Load<EasingSettings>(EasingSettings.ASSET_PATH));
-        new SceneObject("[Pools]").AddComponent<PoolManager>();
-        GameTemplates.Register();
-    }
-
     public static IReadOnlyList<DemoScene> All() =>
         typeof(DemoScene).Assembly.GetTypes()
             .Where(t => t.IsSubclassOf(typeof(DemoScene)) && !t.IsAbstract)
@@ -39,5 +30,13 @@ public abstract class DemoScene(string demoName) : SceneDefinition("Demo " + dem
         }
 
         return demo;
+    }
+
+    /// <summary>The tween engine with the authored easings and a pool manager, which most demos run on.</summary>
+    protected static void StartTweensAndPools()
+    {
+        new SceneObject("[Tween]").AddComponent<Tween>().Init(Tween.DEFAULT_UPDATE_CAPACITY, Tween.DEFAULT_FIXED_STEP_CAPACITY, Tween.DEFAULT_LATE_FRAME_CAPACITY, false);
+        Ease.Initialise(Resources.Load<EasingSettings>(EasingSettings.ASSET_PATH));
+        new SceneObject("[Pools]").AddComponent<PoolManager>();
     }
 }

@@ -26,7 +26,8 @@ public sealed class LevelDemo() : DemoScene("level")
     public override void Build()
     {
         var (world, level, room) = Indices(Argument);
-        StartFramework();
+        StartTweensAndPools();
+        GameTemplates.Register();
 
         var settings = Resources.Load<GameSettings>(GameSettings.ASSET_PATH);
         if (settings == null)
