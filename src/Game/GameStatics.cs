@@ -1,4 +1,5 @@
 using QRVAdManager;
+using Tamsel.Enemy;
 using Tamsel.LevelSystem;
 using Tamsel.Upgrades;
 
@@ -44,6 +45,13 @@ internal static class GameStatics
         LevelController.Reset();
         NavMeshController.ResetStatics();
         NavigationController.Reset();
+
+        // Enemies, the character and its control.
+        BaseEnemyBehavior.ResetStatics();
+        CharacterBehaviour.Reset();
+        Control.Reset();
+        Joystick.Reset();
+        WorldSpaceRaycaster.Reset();
 
         // Template advertising layer.
         AdsManager.Reset();

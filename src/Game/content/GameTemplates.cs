@@ -27,6 +27,20 @@ public static class GameTemplates
         Resources.RegisterTemplate(new StandardChestTemplate());
         Resources.RegisterTemplate(new RewardedChestTemplate());
 
+        Resources.RegisterTemplate(new TargetRingTemplate());
+        Resources.RegisterTemplate(new CharacterTemplate());
+        CharacterModelTemplate.RegisterAll();
+        Resources.RegisterTemplate(new MinigunTemplate());
+        Resources.RegisterTemplate(new ShotgunTemplate());
+        Resources.RegisterTemplate(new TeslaGunTemplate());
+        Resources.RegisterTemplate(new LavaLauncherTemplate());
+        Resources.RegisterTemplate(new MinigunBulletTemplate());
+        Resources.RegisterTemplate(new ShotgunBulletTemplate());
+        Resources.RegisterTemplate(new TeslaBulletTemplate());
+        Resources.RegisterTemplate(new LavaBulletTemplate());
+        Resources.RegisterTemplate(new RocketBulletTemplate());
+        Resources.RegisterTemplate(new TrainingDummyTemplate());
+        Resources.RegisterTemplate(new JoystickTemplate());
         Resources.RegisterTemplate(new CurrencyPanelTemplate());
         Resources.RegisterTemplate(new ExperienceBarTemplate());
         Resources.RegisterTemplate(new ExperienceStarTemplate());

@@ -9,6 +9,8 @@ namespace Tamsel.Enemy;
 /// </summary>
 public abstract class BaseEnemyBehavior : Behaviour
 {
+    public delegate void OnEnemyDiedDelegate(BaseEnemyBehavior enemy);
+
     [DataField] protected EnemyType type;
     [DataField] protected EnemyTier tier;
 
@@ -17,7 +19,13 @@ public abstract class BaseEnemyBehavior : Behaviour
     protected List<DropData> dropData = [];
     protected EnemyData? enemyData;
 
+    /// <summary>Raised with the enemy when any enemy dies.</summary>
+    public static event OnEnemyDiedDelegate? OnDiedEvent;
+
     public EnemyType Type => type;
+
+    /// <summary>Size of the player's target ring under this enemy.</summary>
+    public virtual float TargetRingSize => 1f;
 
     public EnemyTier Tier => tier;
 
@@ -56,7 +64,17 @@ public abstract class BaseEnemyBehavior : Behaviour
     {
     }
 
+    /// <summary>A hit by a player projectile or explosion at <paramref name="projectilePosition"/>, flying along <paramref name="projectileDirection"/>.</summary>
+    public abstract void TakeDamage(float damage, Vector3 projectilePosition, Vector3 projectileDirection);
+
+    /// <summary>Stops the enemy's actions for <paramref name="duration"/> seconds.</summary>
+    public abstract void Stun(float duration);
+
     public void ResetDrop() => dropData = [];
 
     public void AddDrop(DropData drop) => dropData.Add(drop);
+
+    protected void RaiseDiedEvent() => OnDiedEvent?.Invoke(this);
+
+    internal static void ResetStatics() => OnDiedEvent = null;
 }

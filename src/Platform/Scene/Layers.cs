@@ -3,7 +3,7 @@ namespace Tamsel.Platform;
 /// <summary>
 /// The physics and rendering layers. The game's sight rays use the fixed mask <see cref="SIGHT_MASK"/> = 0x148,
 /// the layers 3, 6 and 8: <see cref="PLAYER"/>, <see cref="OBSTACLE"/> and <see cref="WALL"/>. Ragdoll parts
-/// live on layer 14.
+/// live on layer 14, the player's projectiles on layer 12.
 /// </summary>
 public static class Layers
 {
@@ -17,6 +17,9 @@ public static class Layers
     public const int INTERACTABLE = 9;
     public const int SPAWN_OBJECT = 10;
     public const int ENEMY = 11;
+
+    /// <summary>The player's bullets, pellets, bolts and grenades.</summary>
+    public const int PLAYER_PROJECTILE = 12;
     public const int RAGDOLL = 14;
 
     /// <summary>Player, walls and obstacles: what blocks an enemy's line of sight.</summary>
@@ -69,6 +72,7 @@ public static class Layers
         table[INTERACTABLE] = "Interactable";
         table[SPAWN_OBJECT] = "SpawnObject";
         table[ENEMY] = "Enemy";
+        table[PLAYER_PROJECTILE] = "PlayerProjectile";
         table[RAGDOLL] = "Ragdoll";
         return table;
     }

@@ -123,6 +123,14 @@ public sealed class FixtureEnemy : BaseEnemyBehavior
 
     public override void Unload() => Unloaded++;
 
+    public override void TakeDamage(float damage, Vector3 projectilePosition, Vector3 projectileDirection) => DamageTaken += damage;
+
+    public override void Stun(float duration) => Stuns++;
+
+    public float DamageTaken { get; private set; }
+
+    public int Stuns { get; private set; }
+
     public void Kill()
     {
         isDead = true;

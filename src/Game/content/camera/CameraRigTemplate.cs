@@ -37,6 +37,10 @@ public sealed class CameraRigTemplate() : ObjectTemplate(NAME)
         var controller = cameraObject.AddComponent<CameraController>();
         controller.cameraBrain = brain;
         controller.firstCamera = CameraType.Menu;
+
+        // A gentle lean: the character always stays well inside a portrait view while it looks ahead and aims.
+        controller.forwardX = 1.5f;
+        controller.enemyShiftX = 1.5f;
         controller.virtualCameras =
         [
             new VirtualCameraCase { cameraType = CameraType.Menu, virtualCamera = menu },

@@ -56,16 +56,16 @@ public static class PreviewFigures
     {
         const float RUN = 0.56f;
         var run = new AnimationClip("Run", RUN, loop: true)
-            .SetCurve("LeftLeg", PoseProperty.RotationX, Swing(RUN, 38f, 0f))
-            .SetCurve("RightLeg", PoseProperty.RotationX, Swing(RUN, -38f, 0f))
-            .SetCurve("LeftArm", PoseProperty.RotationX, Swing(RUN, -8f, 0f))
-            .SetCurve("RightArm", PoseProperty.RotationX, Swing(RUN, 8f, 0f))
-            .SetCurve("Hips", PoseProperty.PositionY, Swing(RUN / 2f, 0.06f, 0.03f, RUN))
+            .SetCurve("LeftLeg", PoseProperty.RotationX, CharacterAnimations.Swing(RUN, 38f, 0f))
+            .SetCurve("RightLeg", PoseProperty.RotationX, CharacterAnimations.Swing(RUN, -38f, 0f))
+            .SetCurve("LeftArm", PoseProperty.RotationX, CharacterAnimations.Swing(RUN, -8f, 0f))
+            .SetCurve("RightArm", PoseProperty.RotationX, CharacterAnimations.Swing(RUN, 8f, 0f))
+            .SetCurve("Hips", PoseProperty.PositionY, CharacterAnimations.Swing(RUN / 2f, 0.06f, 0.03f, RUN))
             .SetCurve("Hips", PoseProperty.RotationX, AnimationCurve.Constant(8f))
-            .SetCurve("Hips", PoseProperty.RotationY, Swing(RUN, 6f, 0f));
+            .SetCurve("Hips", PoseProperty.RotationY, CharacterAnimations.Swing(RUN, 6f, 0f));
         var idle = new AnimationClip("Idle", 1.6f, loop: true)
-            .SetCurve("Hips", PoseProperty.PositionY, Swing(1.6f, 0.03f, 0f))
-            .SetCurve("Hips", PoseProperty.Scale, Swing(1.6f, 0.02f, 0f));
+            .SetCurve("Hips", PoseProperty.PositionY, CharacterAnimations.Swing(1.6f, 0.03f, 0f))
+            .SetCurve("Hips", PoseProperty.Scale, CharacterAnimations.Swing(1.6f, 0.02f, 0f));
 
         var result = new AnimationController("Demo Figure");
         result.AddParameter("IsRunning", AnimatorParameterType.Bool);
@@ -77,18 +77,5 @@ public static class PreviewFigures
         idleState.AddTransition(runState, 0.15f).When("IsRunning", AnimatorConditionMode.If);
         runState.AddTransition(idleState, 0.2f).When("IsRunning", AnimatorConditionMode.IfNot);
         return result;
-    }
-
-    /// <summary>A smooth back-and-forth over <paramref name="period"/>: offset + amplitude × sin, repeated to fill <paramref name="length"/>.</summary>
-    private static AnimationCurve Swing(float period, float amplitude, float offset, float length = 0f)
-    {
-        length = MathF.Max(length, period);
-        var points = new List<(float, float)>();
-        for (var t = 0f; t <= length + 1e-4f; t += period / 8f)
-        {
-            points.Add((t, offset + amplitude * MathF.Sin(t / period * MathF.Tau)));
-        }
-
-        return AnimationCurve.Smooth(true, [.. points]);
     }
 }

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Tamsel.LevelSystem;
+using Tamsel.Upgrades;
 using Tamsel.Platform;
 
 namespace Tamsel.Skirvane;
@@ -17,8 +19,9 @@ public sealed class GameScene() : SceneDefinition("Game")
 
 /// <summary>
 /// Takes the game scene over from the loading screen until the game controller arrives: loads the save, starts
-/// the effects and the level controller, builds the saved level's first room with the character's stand-in at its
-/// spawn under the play camera, and writes the save once the scene is up.
+/// the effects, the economy in the game's order and the level controller, builds the saved level's first room
+/// with the selected character at its spawn, armed with the selected weapon, under the play camera and steered by
+/// the floating stick, shows the area's name and writes the save once the scene is up.
 /// </summary>
 public sealed class GameSceneHandOver : Behaviour
 {
@@ -38,12 +41,46 @@ public sealed class GameSceneHandOver : Behaviour
             return;
         }
 
+        StartEconomy();
         LevelController.Initialise(settings);
         LevelController.LoadCurrentLevel();
         if (ActiveRoom.RoomData is { } room)
         {
-            GamePreview.Build(room.SpawnPoint, LevelController.GetCurrentAreaText());
+            SpawnCharacter(room.SpawnPoint);
+            Caption(LevelController.GetCurrentAreaText());
         }
+    }
+
+    private static void StartEconomy()
+    {
+        CurrenciesController.Initialise(Resources.Load<CurrenciesDatabase>(CurrenciesDatabase.ASSET_PATH) ?? new CurrenciesDatabase());
+        UpgradesController.Initialise(Resources.Load<UpgradesDatabase>(UpgradesDatabase.ASSET_PATH) ?? new UpgradesDatabase());
+        ExperienceController.Initialise(Resources.Load<ExperienceDatabase>(ExperienceDatabase.ASSET_PATH) ?? new ExperienceDatabase());
+        WeaponsController.Initialise(Resources.Load<WeaponDatabase>(WeaponDatabase.ASSET_PATH) ?? new WeaponDatabase());
+        CharactersController.Initialise(Resources.Load<CharactersDatabase>(CharactersDatabase.ASSET_PATH) ?? new CharactersDatabase());
+    }
+
+    private static void SpawnCharacter(Vector3 spawnPoint)
+    {
+        var joystick = JoystickTemplate.Create();
+        var selected = CharactersController.SelectedCharacter;
+        var stats = selected.Upgrades.Length > 0 ? selected.GetCurrentUpgrade().Stats : new CharacterStats();
+        var character = CharacterSpawn.Spawn(spawnPoint, stats, selected.Stages.Length > 0 ? selected.GetCurrentStage().Template : null, WeaponsController.GetCurrentWeapon());
+        CameraController.EnableCamera(CameraType.Main);
+        if (character != null)
+        {
+            character.Activate(false);
+            character.ActivateMovement();
+        }
+
+        joystick.EnableControl();
+    }
+
+    private static void Caption(string areaText)
+    {
+        var canvas = UiKit.Canvas(new SceneObject("[Area Caption]"), sortingOrder: 0, interactive: false);
+        var label = UiKit.Place(canvas, "Area", new Vector2(0.5f, 0.95f), Vector2.Zero, new Vector2(1000f, 120f));
+        UiKit.Label(label, areaText, 80f, Color.White, outlineWidth: 6f);
     }
 
     protected override void OnStart() => SaveController.ForceSave();

@@ -69,10 +69,11 @@ public sealed class CameraControllerTests : TweenTest
         player.Transform.Rotation = Quaternions.Euler(0f, 90f, 0f); // facing +x
         Frames(1);
         var t = FRAME * 4f;
-        Assert.Equal(4f * t, Internal.X, 3);
+        var lean = CameraController.Instance!.forwardX;
+        Assert.Equal(lean * t, Internal.X, 3);
 
         Run(3f);
-        Assert.Equal(4f, Internal.X, 2);
+        Assert.Equal(lean, Internal.X, 2);
         Assert.Equal(0f, Internal.Y, 3);
     }
 

@@ -1,0 +1,93 @@
+using System.Numerics;
+
+namespace Tamsel.Skirvane;
+
+public sealed partial class CharacterBehaviour
+{
+    private const string PLAYER_HIT_TEXT = "PlayerHit";
+    private const float HIT_SHINE_TIME = 0.32f;
+
+    public void TakeDamage(float damage)
+    {
+        if (currentHealth <= 0f)
+        {
+            return;
+        }
+
+        currentHealth = Math.Clamp(currentHealth - damage, 0f, stats.Health);
+        mainCameraCase?.Shake(0.04f, 0.04f, 0.3f, 1.4f);
+
+        if (currentHealth <= 0f)
+        {
+            OnCloseEnemyChanged(null);
+            isActive = false;
+            enemyDetector?.SceneObject.SetActive(false);
+            aimRingBehavior?.Hide();
+            OnDeath();
+            OnDied?.Invoke();
+            Vibration.Vibrate(AudioController.Vibrations.longVibration);
+        }
+
+        HitEffect();
+        var hits = AudioController.Sounds.characterHit;
+        if (hits.Length > 0)
+        {
+            AudioController.PlaySound(hits[GameRandom.Range(0, hits.Length)], 1f, 1f);
+        }
+
+        Vibration.Vibrate(AudioController.Vibrations.shortVibration);
+        var position = SceneObject.Transform.Position + new Vector3(GameRandom.Range(-2f, 2f), 24f, GameRandom.Range(-0.5f, 0.5f));
+        FloatingTextController.SpawnFloatingText(PLAYER_HIT_TEXT, "-" + damage.ToString("F0"), position, Quaternion.Identity, 1f);
+    }
+
+    /// <summary>A heal picked up: health rises by <paramref name="amount"/>, never above the maximum, and the healing sparkle plays.</summary>
+    public void Heal(float amount)
+    {
+        currentHealth = Math.Clamp(currentHealth + amount, 0f, stats.Health);
+        healingParticle?.Play();
+    }
+
+    private void HitEffect()
+    {
+        hitShineTweenCase.KillActive();
+        SetHitShine(Color.White);
+        hitShineTweenCase = Tween.DoColor(Color.White, new Color(0f, 0f, 0f, 1f), HIT_SHINE_TIME, SetHitShine);
+        graphics?.PlayHitAnimation();
+    }
+
+    private void SetHitShine(Color color)
+    {
+        if (graphics == null || hitShinePropertyBlock == null)
+        {
+            return;
+        }
+
+        foreach (var renderer in graphics.bodyRenderers)
+        {
+            renderer.GetPropertyBlock(hitShinePropertyBlock);
+            hitShinePropertyBlock.SetColor(SHADER_HIT_SHINE_COLOR_HASH, color);
+            renderer.SetPropertyBlock(hitShinePropertyBlock);
+        }
+    }
+
+    private void OnDeath()
+    {
+        graphics?.OnDeath();
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.SceneObject.CompareTag(CHEST_TAG) && other.GetComponentInParent<LevelSystem.AbstractChestBehavior>() is { } chest)
+        {
+            chest.ChestApproached();
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.SceneObject.CompareTag(CHEST_TAG) && other.GetComponentInParent<LevelSystem.AbstractChestBehavior>() is { } chest)
+        {
+            chest.ChestLeft();
+        }
+    }
+}
