@@ -79,9 +79,7 @@ internal sealed class LitShader
             + ((kind & MASKED) != 0 ? "#define MASKED\n" : "")
             + ((kind & SHADOWED) != 0 ? "#define SHADOWED\n" : "");
 
-        // Defines go after the version line, which must come first.
-        var endOfVersion = source.IndexOf('\n') + 1;
-        return source[..endOfVersion] + defines + source[endOfVersion..];
+        return ShaderSource.WithDefines(source, defines);
     }
 }
 
@@ -158,6 +156,9 @@ internal record struct Surface
     public BlendMode Blend;
     public bool DoubleSided;
 
+    /// <summary>The stencil mark of the renderer's outline (0: none), so outlined objects batch apart.</summary>
+    public int Mark;
+
     public static Surface Of(Renderer renderer, Material material)
     {
         var properties = material.Properties;
@@ -176,6 +177,7 @@ internal record struct Surface
             ReceiveShadows = renderer.ReceiveShadows,
             Blend = material.BlendMode,
             DoubleSided = material.DoubleSided,
+            Mark = renderer is MeshRenderer mesh ? OutlinePass.MarkOf(mesh) : 0,
         };
     }
 

@@ -23,11 +23,12 @@ internal sealed class WorldRenderer : RaylibModule
     private readonly GpuMeshes meshes = new();
     private readonly Dictionary<Surface, int> batchOfSurface = [];
     private readonly List<(Surface Surface, GeometryBatch Batch)> batches = [];
-    private readonly GeometryBatch casterBatch = new(withNormals: false);
+    private readonly GeometryBatch casterBatch = new(BatchNormals.None);
     private int batchesInUse;
     private LitShader? lit;
     private ShadowMap? shadows;
     private EffectDrawer? effects;
+    private OutlinePass? outlines;
     private bool viewportReported;
 
     public override int Order => 0;
@@ -48,6 +49,11 @@ internal sealed class WorldRenderer : RaylibModule
         }
 
         effects = new EffectDrawer();
+        outlines = new OutlinePass(folder);
+        if (!outlines.IsValid)
+        {
+            Log.Error("[Rendering]: the outline shader in " + folder + " did not compile or this device lacks its calls; outlines are not drawn");
+        }
     }
 
     public override void Draw()
@@ -99,7 +105,7 @@ internal sealed class WorldRenderer : RaylibModule
         Rlgl.Scissor(x, y, w, h);
         var background = camera.BackgroundColor;
         Rlgl.ClearColor(Byte(background.r), Byte(background.g), Byte(background.b), 255);
-        Rlgl.ClearScreenBuffers();
+        outlines!.ClearScreen();
         Rlgl.DisableScissorTest();
 
         BeginWorld(camera);
@@ -109,6 +115,7 @@ internal sealed class WorldRenderer : RaylibModule
         Rlgl.ActiveTextureSlot(0);
 
         DrawOpaque();
+        outlines.Draw(camera, meshes, w, h);
 
         Rlgl.DisableDepthMask();
         foreach (var (renderer, _) in seeThrough)
@@ -136,6 +143,7 @@ internal sealed class WorldRenderer : RaylibModule
         casterBatch.Unload();
         meshes.Clear();
         effects?.Unload();
+        outlines?.Unload();
         shadows?.Unload();
         lit?.Unload();
     }
@@ -201,19 +209,39 @@ internal sealed class WorldRenderer : RaylibModule
             batches[index].Batch.Add(positions, normals, renderer.Transform.LocalToWorldMatrix);
         }
 
+        // Outlined objects come last, so nothing drawn after them covers the marks they leave where they are seen.
         for (var i = 0; i < batchesInUse; i++)
         {
-            var (surface, batch) = batches[i];
-            if (surface.DoubleSided)
+            if (batches[i].Surface.Mark == 0)
             {
-                Rlgl.DisableBackfaceCulling();
+                DrawBatch(batches[i]);
             }
+        }
 
-            batch.Draw(lit!.Use(surface));
-            if (surface.DoubleSided)
+        for (var i = 0; i < batchesInUse; i++)
+        {
+            if (batches[i].Surface.Mark != 0)
             {
-                Rlgl.EnableBackfaceCulling();
+                outlines!.Mark(batches[i].Surface.Mark);
+                DrawBatch(batches[i]);
             }
+        }
+
+        outlines!.EndMarks();
+    }
+
+    private void DrawBatch((Surface Surface, GeometryBatch Batch) entry)
+    {
+        var (surface, batch) = entry;
+        if (surface.DoubleSided)
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+
+        batch.Draw(lit!.Use(surface));
+        if (surface.DoubleSided)
+        {
+            Rlgl.EnableBackfaceCulling();
         }
     }
 
