@@ -12,7 +12,9 @@ namespace Tamsel.Platform.Raylib;
 internal sealed class GeometryBatch(BatchNormals normalKind = BatchNormals.Flat)
 {
     private readonly bool withNormals = normalKind != BatchNormals.None;
-    private readonly List<Piece> pieces = [];
+    // Room for the pieces of most surfaces from the start: a slot that later holds a surface of more pieces than
+    // before would otherwise grow its list in the middle of play.
+    private readonly List<Piece> pieces = new(64);
     private Vector3[] positions = new Vector3[4096];
     private Vector3[] normals = normalKind != BatchNormals.None ? new Vector3[4096] : [];
     private RlMesh gpu;

@@ -21,10 +21,8 @@ internal sealed class WorldRenderer : RaylibModule
     private readonly List<(MeshRenderer Renderer, float Distance)> seeThrough = [];
     private readonly List<MeshRenderer> casters = [];
     private readonly GpuMeshes meshes = new();
-    private readonly Dictionary<Surface, int> batchOfSurface = [];
-    private readonly List<(Surface Surface, GeometryBatch Batch)> batches = [];
+    private readonly OpaqueBatches opaqueBatches = new();
     private readonly GeometryBatch casterBatch = new(BatchNormals.None);
-    private int batchesInUse;
     private LitShader? lit;
     private ShadowMap? shadows;
     private EffectDrawer? effects;
@@ -114,7 +112,8 @@ internal sealed class WorldRenderer : RaylibModule
         Rlgl.EnableTexture(shadows.DepthTexture);
         Rlgl.ActiveTextureSlot(0);
 
-        DrawOpaque();
+        opaqueBatches.Build(opaque, meshes);
+        opaqueBatches.Draw(lit, outlines);
         outlines.Draw(camera, meshes, w, h);
 
         Rlgl.DisableDepthMask();
@@ -135,11 +134,7 @@ internal sealed class WorldRenderer : RaylibModule
 
     public override void Close()
     {
-        foreach (var (_, batch) in batches)
-        {
-            batch.Unload();
-        }
-
+        opaqueBatches.Unload();
         casterBatch.Unload();
         meshes.Clear();
         effects?.Unload();
@@ -182,67 +177,6 @@ internal sealed class WorldRenderer : RaylibModule
         }
 
         seeThrough.Sort(farthestFirst);
-    }
-
-    /// <summary>Opaque objects of one surface are drawn together, in world space.</summary>
-    private void DrawOpaque()
-    {
-        batchOfSurface.Clear();
-        batchesInUse = 0;
-        foreach (var renderer in opaque)
-        {
-            var surface = Surface.Of(renderer, renderer.SharedMaterial!);
-            if (!batchOfSurface.TryGetValue(surface, out var index))
-            {
-                index = batchesInUse++;
-                if (index == batches.Count)
-                {
-                    batches.Add((surface, new GeometryBatch()));
-                }
-
-                batches[index] = (surface, batches[index].Batch);
-                batches[index].Batch.Clear();
-                batchOfSurface[surface] = index;
-            }
-
-            var (positions, normals) = meshes.Flat(renderer.Mesh!);
-            batches[index].Batch.Add(positions, normals, renderer.Transform.LocalToWorldMatrix);
-        }
-
-        // Outlined objects come last, so nothing drawn after them covers the marks they leave where they are seen.
-        for (var i = 0; i < batchesInUse; i++)
-        {
-            if (batches[i].Surface.Mark == 0)
-            {
-                DrawBatch(batches[i]);
-            }
-        }
-
-        for (var i = 0; i < batchesInUse; i++)
-        {
-            if (batches[i].Surface.Mark != 0)
-            {
-                outlines!.Mark(batches[i].Surface.Mark);
-                DrawBatch(batches[i]);
-            }
-        }
-
-        outlines!.EndMarks();
-    }
-
-    private void DrawBatch((Surface Surface, GeometryBatch Batch) entry)
-    {
-        var (surface, batch) = entry;
-        if (surface.DoubleSided)
-        {
-            Rlgl.DisableBackfaceCulling();
-        }
-
-        batch.Draw(lit!.Use(surface));
-        if (surface.DoubleSided)
-        {
-            Rlgl.EnableBackfaceCulling();
-        }
     }
 
     /// <summary>A see-through object, on its own so the back-to-front order holds.</summary>
