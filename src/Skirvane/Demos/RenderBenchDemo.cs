@@ -86,7 +86,7 @@ public sealed class RenderBenchDemo() : DemoScene("render-bench")
     /// <summary>Small glowing spheres with short trails, flying straight across the room in every direction.</summary>
     private static void Projectiles(Transform room)
     {
-        var mesh = Primitives.Sphere(0.5f, 6, 3);
+        var mesh = Primitives.Sphere(0.5f, 6, 2);
         var glow = new Material("Projectile", projectileGlow) { Unlit = true, EmissionColor = projectileGlow };
         var trailMaterial = new Material("Projectile Trail", Color.White, BlendMode.Additive) { Unlit = true };
         var fade = Gradient.Between(projectileGlow, projectileGlow.WithAlpha(0f));
@@ -105,7 +105,7 @@ public sealed class RenderBenchDemo() : DemoScene("render-bench")
             trail.Time = 0.1f;
             trail.StartWidth = 0.14f;
             trail.EndWidth = 0f;
-            trail.MinVertexDistance = 0.25f;
+            trail.MinVertexDistance = 0.5f;
             trail.SharedMaterial = trailMaterial;
             trail.ColorGradient = fade;
             var flight = shot.AddComponent<BenchProjectile>();

@@ -48,9 +48,9 @@ public sealed class OutlineWindowTests : WindowTest
     }
 
     /// <summary>
-    /// Scenes whose camera and cast stand still, so every buffer has found its size by the second half of the run
-    /// (the measure counts from there); in the render benchmark, sweeping camera and wrapping projectiles can
-    /// set a new high now and then for a while longer.
+    /// Scenes that repeat themselves under a still camera (figures running circles, fire, sparks, a trail), so every
+    /// buffer has found its size by the second half of the run, where the measure counts; in the render benchmark
+    /// the sweeping camera and the wrapping projectiles can still set a new high now and then.
     /// </summary>
     [SkippableTheory]
     [InlineData("room")]
