@@ -150,9 +150,10 @@ internal sealed class GeometryBatch(BatchNormals normalKind = BatchNormals.Flat)
             }
             else if (normalKind == BatchNormals.PerCorner)
             {
+                // Left unnormalised: the outline's shader normalises them after projecting.
                 for (var k = 0; k < 3; k++)
                 {
-                    normals[o + k] = Vector3.Normalize(Vector3.TransformNormal(localNormals[mirrored ? i + 2 - k : i + k], normalMatrix));
+                    normals[o + k] = Vector3.TransformNormal(localNormals[mirrored ? i + 2 - k : i + k], normalMatrix);
                 }
             }
         }
@@ -170,6 +171,6 @@ internal enum BatchNormals
     /// <summary>One normal per triangle.</summary>
     Flat,
 
-    /// <summary>A normal per corner (outlines, which push corners outward along them).</summary>
+    /// <summary>A normal per corner, not normalised (outlines, which push corners outward along them).</summary>
     PerCorner,
 }
