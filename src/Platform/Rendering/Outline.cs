@@ -21,6 +21,7 @@ public sealed class Outline : Behaviour, ISlotted
     public const float DEFAULT_WIDTH = 6f;
 
     private readonly List<MeshRenderer> renderers = [];
+    private float width = DEFAULT_WIDTH;
     private bool gathered;
     private int registrySlot = -1;
 
@@ -32,8 +33,15 @@ public sealed class Outline : Behaviour, ISlotted
 
     public Color Color { get; set; } = Color.White;
 
-    /// <summary>Edge width in pixels of a window whose shorter side is 1,080 (scaled to the real window, at least one pixel).</summary>
-    public float Width { get; set; } = DEFAULT_WIDTH;
+    /// <summary>
+    /// Edge width in pixels of a window whose shorter side is 1,080 (scaled to the real window, at least one
+    /// pixel). A width that is not finite or below zero is logged and the old one kept.
+    /// </summary>
+    public float Width
+    {
+        get => width;
+        set => width = SettingCheck.Amount(value, width, "[Rendering]", "outline width", this);
+    }
 
     public OutlineMode Mode { get; set; } = OutlineMode.Always;
 

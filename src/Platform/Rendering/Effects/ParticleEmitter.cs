@@ -335,7 +335,8 @@ public sealed class ParticleEmitter : Renderer
             bursts += burst.Count;
         }
 
-        var steady = RateOverTime * StartLifetime.Max + 2f + bursts;
+        // A particle lives until the frame after its time is up: a tenth of a second covers frames down to 10 fps.
+        var steady = RateOverTime * (StartLifetime.Max + 0.1f) + 2f + bursts;
         return steady >= MaxParticles ? MaxParticles : (int)MathF.Ceiling(steady);
     }
 

@@ -94,6 +94,20 @@ public sealed class OutlineTests : EngineTest
         Assert.DoesNotContain(outline, RenderRegistry.EnabledOutlines);
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(-2f)]
+    public void A_width_that_is_no_width_is_refused_and_the_old_one_kept(float bad)
+    {
+        var outline = Figure().Root.AddComponent<Outline>();
+        outline.Width = 9f;
+        outline.Width = bad;
+
+        Assert.Equal(9f, outline.Width);
+        Assert.True(WasLogged("outline width"));
+    }
+
     [Fact]
     public void Switching_an_outline_and_changing_its_colour_width_and_mode_allocate_nothing()
     {
