@@ -14,6 +14,8 @@ internal static unsafe class RaylibLog
 {
     private const string AUDIO = "AUDIO:";
 
+    private static ReadOnlySpan<byte> CAPTURE_PREFIX => "SYSTEM: "u8;
+
     public static void Install()
     {
         // Information too: the capture's messages are information.
@@ -36,6 +38,13 @@ internal static unsafe class RaylibLog
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Write(int level, sbyte* text, sbyte* args)
     {
+        // Information other than the capture's (meshes uploaded, textures loaded...) is dropped before it is
+        // turned into text: it comes in the middle of play and would cost a string each time.
+        if ((TraceLogLevel)level < TraceLogLevel.Warning && !MemoryMarshal.CreateReadOnlySpanFromNullTerminated((byte*)text).StartsWith(CAPTURE_PREFIX))
+        {
+            return;
+        }
+
         try
         {
             var line = Forward((TraceLogLevel)level, Logging.GetLogMessage((IntPtr)text, (IntPtr)args));

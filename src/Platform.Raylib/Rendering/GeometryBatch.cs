@@ -9,11 +9,14 @@ namespace Tamsel.Platform.Raylib;
 /// dearly for every draw call, far less for vertices. An object added in the same place, in the same order, as the
 /// frame before keeps its corners: only what moved is transformed again and uploaded.
 /// </summary>
-internal sealed class GeometryBatch(bool withNormals = true)
+internal sealed class GeometryBatch(BatchNormals normalKind = BatchNormals.Flat)
 {
-    private readonly List<Piece> pieces = [];
+    private readonly bool withNormals = normalKind != BatchNormals.None;
+    // Room for the pieces of most surfaces from the start: a slot that later holds a surface of more pieces than
+    // before would otherwise grow its list in the middle of play.
+    private readonly List<Piece> pieces = new(64);
     private Vector3[] positions = new Vector3[4096];
-    private Vector3[] normals = withNormals ? new Vector3[4096] : [];
+    private Vector3[] normals = normalKind != BatchNormals.None ? new Vector3[4096] : [];
     private RlMesh gpu;
     private int gpuCapacity;
     private int piecesAdded;
@@ -126,7 +129,7 @@ internal sealed class GeometryBatch(bool withNormals = true)
         }
     }
 
-    /// <summary>Flat triangles to world space; every corner of a triangle shares its normal.</summary>
+    /// <summary>Triangles to world space; flat ones give every corner of a triangle the normal of its first.</summary>
     private void Transform(Vector3[] localPositions, Vector3[] localNormals, in Matrix4x4 model, int start)
     {
         // Normals go through the inverse transpose; a mirrored object has its corners reversed to stay front-facing.
@@ -141,13 +144,33 @@ internal sealed class GeometryBatch(bool withNormals = true)
                 positions[o + k] = Vector3.Transform(localPositions[mirrored ? i + 2 - k : i + k], model);
             }
 
-            if (withNormals)
+            if (normalKind == BatchNormals.Flat)
             {
                 normals[o] = normals[o + 1] = normals[o + 2] = Vector3.Normalize(Vector3.TransformNormal(localNormals[i], normalMatrix));
+            }
+            else if (normalKind == BatchNormals.PerCorner)
+            {
+                // Left unnormalised: the outline's shader normalises them after projecting.
+                for (var k = 0; k < 3; k++)
+                {
+                    normals[o + k] = Vector3.TransformNormal(localNormals[mirrored ? i + 2 - k : i + k], normalMatrix);
+                }
             }
         }
     }
 
     /// <summary>One object's corners in the buffer: whose, where in the world, and where in the buffer.</summary>
     private readonly record struct Piece(Vector3[] Positions, Matrix4x4 Model, int Start);
+}
+
+internal enum BatchNormals
+{
+    /// <summary>Positions only (depth passes).</summary>
+    None,
+
+    /// <summary>One normal per triangle.</summary>
+    Flat,
+
+    /// <summary>A normal per corner, not normalised (outlines, which push corners outward along them).</summary>
+    PerCorner,
 }

@@ -13,7 +13,17 @@ internal static unsafe class GlCalls
     public const int TEXTURE_COMPARE_FUNC = 0x884D;
     public const int COMPARE_REF_TO_TEXTURE = 0x884E;
     public const int LEQUAL = 0x0203;
+    public const int GREATER = 0x0204;
+    public const int NOTEQUAL = 0x0205;
+    public const int ALWAYS = 0x0207;
+    public const int KEEP = 0x1E00;
+    public const int REPLACE = 0x1E01;
+    public const int STENCIL_TEST = 0x0B90;
+    public const int COLOR_DEPTH_STENCIL_BITS = 0x4000 | 0x0100 | 0x0400;
     private const int RENDERER = 0x1F01;
+    private const int DRAW_FRAMEBUFFER = 0x8CA9;
+    private const int STENCIL = 0x1802;
+    private const int STENCIL_SIZE = 0x8217;
 
     /// <summary>glTexParameteri on the texture bound to the active slot; null when raylib does not expose it.</summary>
     public static delegate* unmanaged<int, int, int, void> TexParameteri() => (delegate* unmanaged<int, int, int, void>)Loaded("glad_glTexParameteri");
@@ -23,6 +33,33 @@ internal static unsafe class GlCalls
     {
         var getString = (delegate* unmanaged<int, byte*>)Loaded("glad_glGetString");
         return getString == null ? "" : Marshal.PtrToStringUTF8((nint)getString(RENDERER)) ?? "";
+    }
+
+    /// <summary>The stencil and depth-test calls, or null when raylib does not expose them all.</summary>
+    public static DepthStencilCalls? DepthStencil()
+    {
+        var calls = new DepthStencilCalls(
+            (delegate* unmanaged<int, void>)Loaded("glad_glEnable"),
+            (delegate* unmanaged<int, void>)Loaded("glad_glDisable"),
+            (delegate* unmanaged<int, int, uint, void>)Loaded("glad_glStencilFunc"),
+            (delegate* unmanaged<int, int, int, void>)Loaded("glad_glStencilOp"),
+            (delegate* unmanaged<int, void>)Loaded("glad_glDepthFunc"),
+            (delegate* unmanaged<int, void>)Loaded("glad_glClear"));
+        return calls.IsComplete ? calls : null;
+    }
+
+    /// <summary>Bits of stencil in the window's own framebuffer (0 when it has none or it cannot be asked).</summary>
+    public static int WindowStencilBits()
+    {
+        var query = (delegate* unmanaged<int, int, int, int*, void>)Loaded("glad_glGetFramebufferAttachmentParameteriv");
+        if (query == null)
+        {
+            return 0;
+        }
+
+        var bits = 0;
+        query(DRAW_FRAMEBUFFER, STENCIL, STENCIL_SIZE, &bits);
+        return bits;
     }
 
     private static nint Loaded(string name)
@@ -35,4 +72,28 @@ internal static unsafe class GlCalls
 
         return *(nint*)slot;
     }
+}
+
+/// <summary>The OpenGL calls the outline pass needs for its stencil marks and its hidden-part depth test.</summary>
+internal sealed unsafe class DepthStencilCalls(
+    delegate* unmanaged<int, void> enable,
+    delegate* unmanaged<int, void> disable,
+    delegate* unmanaged<int, int, uint, void> stencilFunc,
+    delegate* unmanaged<int, int, int, void> stencilOp,
+    delegate* unmanaged<int, void> depthFunc,
+    delegate* unmanaged<int, void> clear)
+{
+    public bool IsComplete => enable != null && disable != null && stencilFunc != null && stencilOp != null && depthFunc != null && clear != null;
+
+    public void Enable(int capability) => enable(capability);
+
+    public void Disable(int capability) => disable(capability);
+
+    public void Func(int function, int reference) => stencilFunc(function, reference, 0xFF);
+
+    public void Op(int stencilFail, int depthFail, int pass) => stencilOp(stencilFail, depthFail, pass);
+
+    public void DepthFunc(int function) => depthFunc(function);
+
+    public void Clear(int bits) => clear(bits);
 }

@@ -50,6 +50,44 @@ internal sealed class GpuMeshes
         return (entry.Positions, entry.Normals);
     }
 
+    /// <summary>
+    /// The flat triangles' corners with normals shared by every corner at the same place: each the average of the
+    /// faces meeting there, weighted by their angle at it, so a shell pushed out along them closes at hard edges.
+    /// </summary>
+    public (Vector3[] Positions, Vector3[] Normals) Smooth(Mesh mesh)
+    {
+        var entry = Find(mesh);
+        entry.Smooth ??= SmoothNormals(entry.Positions);
+        return (entry.Positions, entry.Smooth);
+    }
+
+    private static Vector3[] SmoothNormals(Vector3[] positions)
+    {
+        var sums = new Dictionary<Vector3, Vector3>();
+        for (var i = 0; i < positions.Length; i += 3)
+        {
+            var (a, b, c) = (positions[i], positions[i + 1], positions[i + 2]);
+            var face = Vector3.Cross(b - a, c - a).Normalized();
+            Accumulate(sums, a, face * Angle(b - a, c - a));
+            Accumulate(sums, b, face * Angle(c - b, a - b));
+            Accumulate(sums, c, face * Angle(a - c, b - c));
+        }
+
+        var smooth = new Vector3[positions.Length];
+        for (var i = 0; i < positions.Length; i++)
+        {
+            smooth[i] = sums[positions[i]].Normalized();
+        }
+
+        return smooth;
+
+        static float Angle(Vector3 u, Vector3 v) =>
+            MathF.Acos(Math.Clamp(Vector3.Dot(u.Normalized(), v.Normalized()), -1f, 1f));
+
+        static void Accumulate(Dictionary<Vector3, Vector3> sums, Vector3 at, Vector3 normal) =>
+            sums[at] = sums.GetValueOrDefault(at) + normal;
+    }
+
     private Entry Find(Mesh mesh)
     {
         if (entries.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version)
@@ -114,6 +152,7 @@ internal sealed class GpuMeshes
         public RlMesh Gpu;
         public Vector3[] Positions = [];
         public Vector3[] Normals = [];
+        public Vector3[]? Smooth;
         public int Version;
         public int LastUsed;
     }

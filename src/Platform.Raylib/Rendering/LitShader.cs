@@ -79,9 +79,7 @@ internal sealed class LitShader
             + ((kind & MASKED) != 0 ? "#define MASKED\n" : "")
             + ((kind & SHADOWED) != 0 ? "#define SHADOWED\n" : "");
 
-        // Defines go after the version line, which must come first.
-        var endOfVersion = source.IndexOf('\n') + 1;
-        return source[..endOfVersion] + defines + source[endOfVersion..];
+        return ShaderSource.WithDefines(source, defines);
     }
 }
 
@@ -158,6 +156,9 @@ internal record struct Surface
     public BlendMode Blend;
     public bool DoubleSided;
 
+    /// <summary>The stencil mark of the renderer's outline (0: none), so outlined objects batch apart.</summary>
+    public int Mark;
+
     public static Surface Of(Renderer renderer, Material material)
     {
         var properties = material.Properties;
@@ -166,18 +167,22 @@ internal record struct Surface
         var emission = Pick(block, properties, Shader.EmissionColor);
         color.W *= Pick(block, properties, Shader.Alpha).X;
         var mask = GameMath.Clamp01(Pick(block, properties, Shader.MaskPercent).X);
-        var bounds = renderer.Bounds;
         return new Surface
         {
             Color = color,
             Emission = new Vector3(emission.X, emission.Y, emission.Z),
-            MaskLevel = mask <= 0f ? float.MaxValue : GameMath.LerpUnclamped(bounds.Max.Y, bounds.Min.Y, mask) - (mask >= 1f ? 1f : 0f),
+            MaskLevel = mask <= 0f ? float.MaxValue : MaskLevelOf(renderer.Bounds, mask),
             Unlit = material.Unlit,
             ReceiveShadows = renderer.ReceiveShadows,
             Blend = material.BlendMode,
             DoubleSided = material.DoubleSided,
+            Mark = renderer is MeshRenderer mesh ? OutlinePass.MarkOf(mesh) : 0,
         };
     }
+
+    /// <summary>The height above which a mask of <paramref name="mask"/> hides the object (all of it at 1).</summary>
+    private static float MaskLevelOf(in Bounds bounds, float mask) =>
+        GameMath.LerpUnclamped(bounds.Max.Y, bounds.Min.Y, mask) - (mask >= 1f ? 1f : 0f);
 
     /// <summary>The per-object value when the material has the property, else the material's.</summary>
     private static Vector4 Pick(PropertyTable block, PropertyTable material, int id) =>

@@ -21,13 +21,12 @@ internal sealed class WorldRenderer : RaylibModule
     private readonly List<(MeshRenderer Renderer, float Distance)> seeThrough = [];
     private readonly List<MeshRenderer> casters = [];
     private readonly GpuMeshes meshes = new();
-    private readonly Dictionary<Surface, int> batchOfSurface = [];
-    private readonly List<(Surface Surface, GeometryBatch Batch)> batches = [];
-    private readonly GeometryBatch casterBatch = new(withNormals: false);
-    private int batchesInUse;
+    private readonly OpaqueBatches opaqueBatches = new();
+    private readonly GeometryBatch casterBatch = new(BatchNormals.None);
     private LitShader? lit;
     private ShadowMap? shadows;
     private EffectDrawer? effects;
+    private OutlinePass? outlines;
     private bool viewportReported;
 
     public override int Order => 0;
@@ -48,6 +47,11 @@ internal sealed class WorldRenderer : RaylibModule
         }
 
         effects = new EffectDrawer();
+        outlines = new OutlinePass(folder);
+        if (!outlines.IsValid)
+        {
+            Log.Error("[Rendering]: the outline shader in " + folder + " did not compile or this device lacks its calls; outlines are not drawn");
+        }
     }
 
     public override void Draw()
@@ -99,7 +103,7 @@ internal sealed class WorldRenderer : RaylibModule
         Rlgl.Scissor(x, y, w, h);
         var background = camera.BackgroundColor;
         Rlgl.ClearColor(Byte(background.r), Byte(background.g), Byte(background.b), 255);
-        Rlgl.ClearScreenBuffers();
+        outlines!.ClearScreen();
         Rlgl.DisableScissorTest();
 
         BeginWorld(camera);
@@ -108,7 +112,9 @@ internal sealed class WorldRenderer : RaylibModule
         Rlgl.EnableTexture(shadows.DepthTexture);
         Rlgl.ActiveTextureSlot(0);
 
-        DrawOpaque();
+        opaqueBatches.Build(opaque, meshes);
+        opaqueBatches.Draw(lit, outlines);
+        outlines.Draw(camera, meshes, w, h);
 
         Rlgl.DisableDepthMask();
         foreach (var (renderer, _) in seeThrough)
@@ -128,14 +134,11 @@ internal sealed class WorldRenderer : RaylibModule
 
     public override void Close()
     {
-        foreach (var (_, batch) in batches)
-        {
-            batch.Unload();
-        }
-
+        opaqueBatches.Unload();
         casterBatch.Unload();
         meshes.Clear();
         effects?.Unload();
+        outlines?.Unload();
         shadows?.Unload();
         lit?.Unload();
     }
@@ -174,47 +177,6 @@ internal sealed class WorldRenderer : RaylibModule
         }
 
         seeThrough.Sort(farthestFirst);
-    }
-
-    /// <summary>Opaque objects of one surface are drawn together, in world space.</summary>
-    private void DrawOpaque()
-    {
-        batchOfSurface.Clear();
-        batchesInUse = 0;
-        foreach (var renderer in opaque)
-        {
-            var surface = Surface.Of(renderer, renderer.SharedMaterial!);
-            if (!batchOfSurface.TryGetValue(surface, out var index))
-            {
-                index = batchesInUse++;
-                if (index == batches.Count)
-                {
-                    batches.Add((surface, new GeometryBatch()));
-                }
-
-                batches[index] = (surface, batches[index].Batch);
-                batches[index].Batch.Clear();
-                batchOfSurface[surface] = index;
-            }
-
-            var (positions, normals) = meshes.Flat(renderer.Mesh!);
-            batches[index].Batch.Add(positions, normals, renderer.Transform.LocalToWorldMatrix);
-        }
-
-        for (var i = 0; i < batchesInUse; i++)
-        {
-            var (surface, batch) = batches[i];
-            if (surface.DoubleSided)
-            {
-                Rlgl.DisableBackfaceCulling();
-            }
-
-            batch.Draw(lit!.Use(surface));
-            if (surface.DoubleSided)
-            {
-                Rlgl.EnableBackfaceCulling();
-            }
-        }
     }
 
     /// <summary>A see-through object, on its own so the back-to-front order holds.</summary>

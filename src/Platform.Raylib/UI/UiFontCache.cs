@@ -10,6 +10,7 @@ internal sealed class UiFontCache
     private const int MAX_SIZE = 192;
 
     private readonly Dictionary<(Font Font, int Size), RlFont> atlases = [];
+    private readonly Dictionary<Font, int[]> codepointsOf = [];
 
     /// <summary>The atlas size used for text drawn <paramref name="pixels"/> high.</summary>
     public static int Bucket(float pixels)
@@ -32,7 +33,13 @@ internal sealed class UiFontCache
 
         if (font.Data is { } data)
         {
-            var codepoints = font.Codepoints.ToArray();
+            // Texts that grow or shrink reach a new size now and then: the font's characters are listed once.
+            if (!codepointsOf.TryGetValue(font, out var codepoints))
+            {
+                codepoints = font.Codepoints.ToArray();
+                codepointsOf[font] = codepoints;
+            }
+
             atlas = LoadFontFromMemory(".ttf", data, size, codepoints, codepoints.Length);
             if (atlas.GlyphCount == 0 || atlas.Texture.Id == 0)
             {
@@ -65,5 +72,6 @@ internal sealed class UiFontCache
         }
 
         atlases.Clear();
+        codepointsOf.Clear();
     }
 }

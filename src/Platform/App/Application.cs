@@ -20,6 +20,10 @@ public enum SystemLanguage
 /// <summary>Process-wide application services: data directory, focus, frame rate, language, quitting.</summary>
 public static class Application
 {
+    // Cached, so that the check each frame makes no closure.
+    private static readonly Action<Behaviour> tellFocused = static b => b.RunFocusChanged(true);
+    private static readonly Action<Behaviour> tellUnfocused = static b => b.RunFocusChanged(false);
+
     private static int targetFrameRate = -1;
 
     /// <summary>The persistent data directory (save file, preference store, log).</summary>
@@ -54,7 +58,7 @@ public static class Application
         }
 
         IsFocused = focused;
-        Lifecycle.FocusListeners.WalkAll(b => b.RunFocusChanged(focused));
+        Lifecycle.FocusListeners.WalkAll(focused ? tellFocused : tellUnfocused);
     }
 
     internal static void Reset()

@@ -3,7 +3,11 @@ using System.Globalization;
 
 namespace Tamsel.Platform;
 
-/// <summary>Collects the work time of each frame (update, drawing, end of frame) and reports median and 99th percentile.</summary>
+/// <summary>
+/// Collects the work time of each frame (update, drawing, end of frame) and reports median and 99th percentile,
+/// and what the main thread allocated from the end of one frame to the end of the next (the whole loop) over the
+/// second half of the time, when buffers that grow with the scene (particles, trails, batches) have found their size.
+/// </summary>
 internal sealed class FrameTimeMeasure(float seconds)
 {
     /// <summary>Measured frames do not wait for the display: the wait is not work.</summary>
@@ -15,6 +19,10 @@ internal sealed class FrameTimeMeasure(float seconds)
     private readonly Stopwatch total = new();
     private long frameStart;
     private int frames;
+    private long allocatedAtLastEnd;
+    private long allocated;
+    private int framesAllocating;
+    private int steadyFrames;
 
     public void BeginFrame()
     {
@@ -29,11 +37,24 @@ internal sealed class FrameTimeMeasure(float seconds)
     /// <summary>Records the frame; true once the measured time is over.</summary>
     public bool EndFrame()
     {
+        var elapsed = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+        var allocatedNow = GC.GetAllocatedBytesForCurrentThread();
         frames++;
         if (frames > WARM_UP_FRAMES)
         {
-            milliseconds.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+            milliseconds.Add(elapsed);
         }
+
+        if (frames > WARM_UP_FRAMES && total.Elapsed.TotalSeconds >= seconds / 2f)
+        {
+            var bytes = allocatedNow - allocatedAtLastEnd;
+            allocated += bytes;
+            steadyFrames++;
+            framesAllocating += bytes > 0 ? 1 : 0;
+        }
+
+        // The list's own growth is the measure's, not the frame's.
+        allocatedAtLastEnd = GC.GetAllocatedBytesForCurrentThread();
 
         return total.Elapsed.TotalSeconds >= seconds;
     }
@@ -51,5 +72,7 @@ internal sealed class FrameTimeMeasure(float seconds)
         var p99 = milliseconds[Math.Min(milliseconds.Count - 1, (int)(milliseconds.Count * 0.99))];
         Log.Info(string.Format(CultureInfo.InvariantCulture, "[Measure]: {0} frames, median {1:0.00} ms, 99th percentile {2:0.00} ms, worst {3:0.00} ms",
             milliseconds.Count, median, p99, milliseconds[^1]));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "[Measure]: {0} bytes allocated in {1} steady frames ({2} of them allocating)",
+            allocated, steadyFrames, framesAllocating));
     }
 }

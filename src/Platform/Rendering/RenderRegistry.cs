@@ -7,6 +7,7 @@ public static class RenderRegistry
     internal static readonly SlotList<ParticleEmitter> Emitters = new();
     internal static readonly SlotList<TrailRenderer> Trails = new();
     internal static readonly SlotList<LineRenderer> Lines = new();
+    internal static readonly SlotList<Outline> Outlines = new();
 
     public static IReadOnlyList<MeshRenderer> MeshRenderers => Meshes;
 
@@ -16,11 +17,14 @@ public static class RenderRegistry
 
     public static IReadOnlyList<LineRenderer> LineRenderers => Lines;
 
+    public static IReadOnlyList<Outline> EnabledOutlines => Outlines;
+
     internal static void Reset()
     {
         Meshes.Clear();
         Emitters.Clear();
         Trails.Clear();
         Lines.Clear();
+        Outlines.Clear();
     }
 }

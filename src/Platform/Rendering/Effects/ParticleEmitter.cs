@@ -275,7 +275,7 @@ public sealed class ParticleEmitter : Renderer
 
         if (ParticleCount == particles.Length)
         {
-            Array.Resize(ref particles, Math.Min(MaxParticles, particles.Length * 2));
+            Array.Resize(ref particles, Math.Min(MaxParticles, Math.Max(particles.Length * 2, MostAlive())));
         }
 
         var scale = EmitterScale();
@@ -321,6 +321,23 @@ public sealed class ParticleEmitter : Renderer
             Size = StartSize.Pick(random) * scale,
             Color = startColor,
         };
+    }
+
+    /// <summary>
+    /// The most particles a steady emission keeps alive (the rate over the longest life, and every burst), so the
+    /// buffer grows once to it rather than again each time the count wanders a little higher.
+    /// </summary>
+    private int MostAlive()
+    {
+        var bursts = 0;
+        foreach (var burst in Bursts)
+        {
+            bursts += burst.Count;
+        }
+
+        // A particle lives until the frame after its time is up: a tenth of a second covers frames down to 10 fps.
+        var steady = RateOverTime * (StartLifetime.Max + 0.1f) + 2f + bursts;
+        return steady >= MaxParticles ? MaxParticles : (int)MathF.Ceiling(steady);
     }
 
     /// <summary>The size of the emitter's object, as one number (effects are scaled uniformly).</summary>

@@ -127,4 +127,23 @@ public sealed class EffectsTests : EngineTest
         line.SetPosition(5, Vector3.One);
         Assert.True(WasLogged("has no point 5"));
     }
+
+    [Theory]
+    [InlineData(40f, 0.5f, 0.9f)] // a brazier's fire: about 28 alive, now and then 36
+    [InlineData(200f, 2f, 2f)]
+    public void A_steady_emission_grows_its_buffer_once_and_then_allocates_nothing(float rate, float shortest, float longest)
+    {
+        var fire = Emitter("Fire");
+        fire.Bursts.Clear();
+        fire.Looping = true;
+        fire.RateOverTime = rate;
+        fire.StartLifetime = new FloatRange(shortest, longest);
+        fire.MaxParticles = 1000;
+        Engine.Steps(60); // the first growth, once sixteen are alive
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Engine.Steps(1200);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
