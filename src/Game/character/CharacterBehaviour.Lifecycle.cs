@@ -294,7 +294,8 @@ public sealed partial class CharacterBehaviour
     {
         gun.InitialiseCharacter(graphics!);
         gun.PlaceGun(graphics!);
-        graphics!.SetShootingAnimation(gun.GetShootAnimationClip());
+        graphics!.GetComponent<Outline>()?.Refresh();
+        graphics.SetShootingAnimation(gun.GetShootAnimationClip());
         gun.UpdateHandRig();
     }
 }

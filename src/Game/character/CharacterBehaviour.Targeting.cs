@@ -25,6 +25,8 @@ public sealed partial class CharacterBehaviour
 
     public void OnCloseEnemyChanged(BaseEnemyBehavior? enemy)
     {
+        closestEnemyBehaviour?.SetTargeted(false);
+        enemy?.SetTargeted(true);
         if (enemy == null)
         {
             isCloseEnemyFound = false;

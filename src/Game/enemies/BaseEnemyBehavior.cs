@@ -7,7 +7,7 @@ namespace Tamsel.Enemy;
 /// What every enemy shares. An enemy counts as dead from creation until it is initialised; the room gives it
 /// its kind's data, its patrol path and its share of the room's drops before the fight.
 /// </summary>
-public abstract class BaseEnemyBehavior : Behaviour
+public abstract partial class BaseEnemyBehavior : Behaviour
 {
     public delegate void OnEnemyDiedDelegate(BaseEnemyBehavior enemy);
 
@@ -52,6 +52,7 @@ public abstract class BaseEnemyBehavior : Behaviour
         }
 
         this.enemyData = enemyData;
+        RefreshOutline();
     }
 
     public void SetPatrollingPoints(Vector3[] points) => patrollingPoints = points;

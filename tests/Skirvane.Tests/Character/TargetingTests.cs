@@ -29,6 +29,29 @@ public sealed class TargetingTests : CharacterSceneTest
     }
 
     [Fact]
+    public void The_target_carries_a_red_outline_that_moves_on_with_the_target_while_elites_keep_their_gold()
+    {
+        var character = Spawn();
+        var elite = Arena.Dummy(new Vector3(-3f, 0f, 7f));
+        elite.SetEnemyData(elite.EnemyData!, isElite: true);
+        var near = Arena.Dummy(new Vector3(2f, 0f, 4f));
+        Engine.Steps(3);
+        Assert.Same(near, character.ClosestEnemyBehaviour);
+        Assert.Equal((true, BaseEnemyBehavior.TARGET_OUTLINE_COLOR), Edge(near));
+        Assert.Equal((true, BaseEnemyBehavior.ELITE_OUTLINE_COLOR), Edge(elite));
+
+        near.TakeDamage(near.MaxHealth, near.Position, Vector3.UnitZ);
+        Assert.False(near.GetComponent<Outline>()!.Enabled);
+        Assert.Equal((true, BaseEnemyBehavior.TARGET_OUTLINE_COLOR), Edge(elite));
+
+        elite.TakeDamage(elite.MaxHealth, elite.Position, Vector3.UnitZ);
+        Assert.Equal((true, BaseEnemyBehavior.ELITE_OUTLINE_COLOR), Edge(elite));
+    }
+
+    private static (bool Enabled, Color Color) Edge(BaseEnemyBehavior enemy) =>
+        enemy.GetComponent<Outline>() is { } outline ? (outline.Enabled, outline.Color) : (false, default);
+
+    [Fact]
     public void Of_two_enemies_at_one_distance_the_one_that_came_first_stays_the_target()
     {
         var character = Spawn();

@@ -18,6 +18,7 @@ public sealed record CharacterLook(string Name, Color Body, Color Limbs, Color T
     public static readonly Color Skin = Color.FromHex("#F2C49B");
     public static readonly Color Eyes = Color.FromHex("#1E2A47");
     public static readonly Color Gold = Color.FromHex("#FFC83D");
+    public static readonly Color HiddenOutline = Color.FromHex("#FFF2D0");
 
     /// <summary>The three characters, in roster order.</summary>
     public static readonly CharacterLook[] All =

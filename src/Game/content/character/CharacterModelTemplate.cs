@@ -48,6 +48,8 @@ public sealed class CharacterModelTemplate(int character, int stage) : ObjectTem
         }
 
         var graphics = root.AddComponent<CharacterGraphics>();
+        // Behind a block the character still shows as a warm silhouette, so the player never loses it.
+        root.AddComponent(new Outline { Mode = OutlineMode.Hidden, Color = CharacterLook.HiddenOutline, Width = 5f });
         var animator = root.AddComponent<Animator>();
         animator.Controller = CharacterAnimations.Controller;
         graphics.characterAnimator = animator;

@@ -17,7 +17,8 @@ public sealed class CharacterTemplate() : ObjectTemplate(NAME)
         root.Tag = "Player";
         root.AddComponent(new PhysicsBody { IsKinematic = true, UseGravity = false });
         root.AddComponent(new CapsuleCollider { Radius = 0.42f, Height = 1.9f, Center = new Vector3(0f, 0.95f, 0f) });
-        var agent = root.AddComponent(new NavigationAgent { Radius = 0.45f, UpdateRotation = false, Speed = 7.5f });
+        // Off until the room's walkable surface is built; the character turns it on when told the surface is ready.
+        var agent = root.AddComponent(new NavigationAgent { Radius = 0.45f, UpdateRotation = false, Speed = 7.5f, Enabled = false });
 
         var detectorObject = new SceneObject("Enemy Detector", root.Transform) { Layer = Layers.IGNORE_RAYCAST };
         detectorObject.AddComponent(new PhysicsBody { IsKinematic = true, UseGravity = false });

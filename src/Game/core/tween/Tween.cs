@@ -13,7 +13,7 @@ public sealed partial class Tween : Behaviour
 
     public const int DEFAULT_UPDATE_CAPACITY = 300;
     public const int DEFAULT_FIXED_STEP_CAPACITY = 30;
-    public const int DEFAULT_LATE_FRAME_CAPACITY = 0;
+    public const int DEFAULT_LATE_FRAME_CAPACITY = 60;
 
     private static Tween? instance;
 

@@ -124,8 +124,8 @@ public sealed class TweenEngineTests : TweenTest
     }
 
     [Theory]
-    [InlineData(TweenType.FixedStep, "fixed", 30)]
-    [InlineData(TweenType.LateFrame, "late", 0)]
+    [InlineData(TweenType.FixedStep, "fixed", Tween.DEFAULT_FIXED_STEP_CAPACITY)]
+    [InlineData(TweenType.LateFrame, "late", Tween.DEFAULT_LATE_FRAME_CAPACITY)]
     public void The_other_phases_name_themselves_when_they_grow(TweenType type, string label, int capacity)
     {
         for (var i = 0; i <= capacity; i++)
