@@ -109,7 +109,7 @@ write("Characters/CharactersDatabase.json",
 
 # Weapons: (name, weapon type, upgrade type, kind, rarity, icon, cards to unlock, first step, first coin price,
 # price factor, stages, milestone stages, per stage 1 and last stage: damage min, damage max, range, fire rate,
-# spread, bullets per shot min/max, speed min/max). The shotgun's 5 cards come by world 1 level 5, the tesla gun's
+# spread, bullets per shot min/max, speed min/max; for the lava launcher flights a second, a lob of 0.5 to 0.7 s). The shotgun's 5 cards come by world 1 level 5, the tesla gun's
 # 10 by world 2 level 3, the lava launcher's 15 on the second round of the worlds.
 WEAPONS = [
     ("Minigun", 0, 0, "MinigunUpgrade", 0, "Minigun", 0, 0, 100, 1.6, 10, [1, 3, 5, 7, 9],
@@ -119,7 +119,7 @@ WEAPONS = [
     ("Tesla Gun", 2, 2, "TeslaGunUpgrade", 2, "Tesla Gun", 10, 7, 600, 1.42, 9, [1, 3, 5, 7, 8],
      dict(damage=(26, 32, 46, 56), range=(10.0, 12.5), rate=(1.0, 1.0), spread=(0.0, 0.0), bullets=(1, 1, 2, 2), speed=(30, 34, 34, 38))),
     ("Lava Launcher", 1, 3, "LavaLauncherUpgrade", 3, "Lava Launcher", 15, 10, 900, 1.42, 9, [1, 3, 5, 7, 8],
-     dict(damage=(30, 38, 54, 66), range=(10.0, 13.0), rate=(0.7, 1.0), spread=(0.0, 0.0), bullets=(1, 1, 1, 2), speed=(13, 15, 15, 17))),
+     dict(damage=(30, 38, 54, 66), range=(10.0, 13.0), rate=(0.7, 1.0), spread=(0.0, 0.0), bullets=(1, 1, 1, 2), speed=(1.4, 1.6, 1.6, 1.9))),
 ]
 TEMPLATES = {"Minigun": ("Gun Minigun", "Bullet Minigun"), "Shotgun": ("Gun Shotgun", "Bullet Shotgun"),
              "Tesla Gun": ("Gun Tesla", "Bullet Tesla"), "Lava Launcher": ("Gun Lava Launcher", "Bullet Lava")}
