@@ -46,7 +46,11 @@ internal sealed class WorldRenderer : RaylibModule
             Log.Warning("[Rendering]: no shadow map on this device; drawing without shadows");
         }
 
-        effects = new EffectDrawer();
+        effects = new EffectDrawer(folder);
+        if (!effects.IsValid)
+        {
+            Log.Error("[Rendering]: the effect shader in " + folder + " did not compile; particles, trails and lines are not drawn");
+        }
         outlines = new OutlinePass(folder);
         if (!outlines.IsValid)
         {
@@ -128,7 +132,10 @@ internal sealed class WorldRenderer : RaylibModule
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);
 
-        effects!.Draw(camera);
+        if (effects!.IsValid)
+        {
+            effects.Draw(camera);
+        }
         EndWorld();
     }
 
