@@ -1,22 +1,24 @@
 using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using RlColor = Raylib_cs.Color;
 
 namespace Tamsel.Platform.Raylib;
 
-/// <summary>Particles as camera-facing soft dots, trails and lines as ribbons turned toward the camera.</summary>
+/// <summary>Particles as camera-facing soft dots, trails and lines as ribbons turned toward the camera, none of them textured.</summary>
 internal sealed class EffectDrawer
 {
-    private readonly Texture2D dot;
+    private readonly Raylib_cs.Shader ribbon;
+    private readonly Raylib_cs.Shader dot;
 
-    public EffectDrawer()
+    public EffectDrawer(string folder)
     {
-        var image = GenImageGradientRadial(64, 64, 0.1f, RlColor.White, new RlColor(255, 255, 255, 0));
-        dot = LoadTextureFromImage(image);
-        UnloadImage(image);
-        SetTextureFilter(dot, TextureFilter.Bilinear);
+        var vertex = File.ReadAllText(Path.Combine(folder, "effect.vs"));
+        var fragment = File.ReadAllText(Path.Combine(folder, "effect.fs"));
+        ribbon = LoadShaderFromMemory(vertex, fragment);
+        dot = LoadShaderFromMemory(vertex, ShaderSource.WithDefines(fragment, "#define DOT\n"));
     }
+
+    public bool IsValid => IsShaderValid(ribbon) && IsShaderValid(dot);
 
     public void Draw(Camera camera)
     {
@@ -25,6 +27,7 @@ internal sealed class EffectDrawer
         var up = camera.Transform.Up;
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
+        BeginShaderMode(ribbon);
         foreach (var line in RenderRegistry.Lines)
         {
             if (line.IsVisibleFrom(camera))
@@ -41,6 +44,7 @@ internal sealed class EffectDrawer
             }
         }
 
+        BeginShaderMode(dot);
         foreach (var emitter in RenderRegistry.Emitters)
         {
             if (emitter.IsVisibleFrom(camera))
@@ -49,20 +53,23 @@ internal sealed class EffectDrawer
             }
         }
 
-        Rlgl.DrawRenderBatchActive();
+        EndShaderMode();
         EndBlendMode();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
 
-    public void Unload() => UnloadTexture(dot);
+    public void Unload()
+    {
+        UnloadShader(ribbon);
+        UnloadShader(dot);
+    }
 
-    private void DrawParticles(ParticleEmitter emitter, Vector3 right, Vector3 up)
+    private static void DrawParticles(ParticleEmitter emitter, Vector3 right, Vector3 up)
     {
         var material = emitter.SharedMaterial ?? ParticleEmitter.DefaultMaterial;
         var tint = Tint(emitter, material);
         Begin(material.BlendMode);
-        Rlgl.SetTexture(dot.Id);
         Rlgl.Begin(DrawMode.Quads);
         var local = emitter.SimulationSpace == SimulationSpace.Local;
         var toWorld = emitter.Transform.LocalToWorldMatrix;
@@ -89,7 +96,6 @@ internal sealed class EffectDrawer
         }
 
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     private static void DrawTrail(TrailRenderer trail, Vector3 eye)

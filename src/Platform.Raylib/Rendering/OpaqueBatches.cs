@@ -3,17 +3,24 @@ namespace Tamsel.Platform.Raylib;
 /// <summary>
 /// The opaque world as one world-space batch per surface. A surface keeps the batch it had the frame before, so
 /// its objects that did not move keep their corners in the buffer and are not sent again, whichever surfaces come
-/// and go around it; surfaces new this frame take the batches left free. Outlined objects are drawn last.
+/// and go around it; surfaces new this frame take the batches left free. Surfaces of small objects are drawn before
+/// those holding a large one (the floor), so the pixels they hide of it fail the depth test before they are shaded;
+/// outlined objects are drawn last.
 /// </summary>
 internal sealed class OpaqueBatches
 {
     private readonly List<(Surface Surface, GeometryBatch Batch)> batches = [];
+    private readonly List<float> largest = [];
     private readonly List<bool> claimed = [];
     private readonly List<int> used = [];
     private readonly List<Surface> surfaceOfRenderer = [];
     private readonly List<Surface> newcomers = [];
     private Dictionary<Surface, int> slotOf = [];
     private Dictionary<Surface, int> previousSlotOf = [];
+    private readonly Comparison<int> smallestFirst;
+
+    public OpaqueBatches() =>
+        smallestFirst = (a, b) => largest[a] != largest[b] ? largest[a].CompareTo(largest[b]) : a.CompareTo(b);
 
     public void Build(List<MeshRenderer> opaque, GpuMeshes meshes)
     {
@@ -58,6 +65,7 @@ internal sealed class OpaqueBatches
             if (free == batches.Count)
             {
                 batches.Add((surface, new GeometryBatch()));
+                largest.Add(0f);
                 claimed.Add(false);
             }
 
@@ -68,8 +76,12 @@ internal sealed class OpaqueBatches
         {
             var renderer = opaque[i];
             var (positions, normals) = meshes.Flat(renderer.Mesh!);
-            batches[slotOf[surfaceOfRenderer[i]]].Batch.Add(positions, normals, renderer.Transform.LocalToWorldMatrix);
+            var slot = slotOf[surfaceOfRenderer[i]];
+            batches[slot].Batch.Add(positions, normals, renderer.Transform.LocalToWorldMatrix);
+            largest[slot] = MathF.Max(largest[slot], renderer.Bounds.Extents.LengthSquared());
         }
+
+        used.Sort(smallestFirst);
     }
 
     /// <summary>
@@ -128,5 +140,6 @@ internal sealed class OpaqueBatches
         used.Add(slot);
         batches[slot] = (surface, batches[slot].Batch);
         batches[slot].Batch.Clear();
+        largest[slot] = 0f;
     }
 }

@@ -8,6 +8,7 @@ namespace Tamsel.Platform.Raylib;
 internal sealed class ShadowMap
 {
     private const float CASTER_HEIGHT = 5f;
+    private const int CULL_FACE_BACK = 1;
 
     private readonly RenderTexture2D target;
     private readonly Raylib_cs.Material depthMaterial;
@@ -127,10 +128,10 @@ internal sealed class ShadowMap
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(lightView);
         Rlgl.EnableDepthTest();
-        Rlgl.DisableBackfaceCulling();
-        casters.Draw(depthMaterial);
-
+        // Only the faces turned to the sun: the casters are closed, so their far sides are hidden behind them anyway.
         Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CULL_FACE_BACK);
+        casters.Draw(depthMaterial);
         EndTextureMode();
     }
 

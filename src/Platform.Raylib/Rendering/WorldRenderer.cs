@@ -12,6 +12,9 @@ namespace Tamsel.Platform.Raylib;
 internal sealed class WorldRenderer : RaylibModule
 {
     private const int SHADOW_MAP_SIZE = 1024;
+    // A software renderer pays for every texel it clears and fills; at its usual window sizes a texel of the smaller
+    // map still covers about one pixel of the ground.
+    private const int SOFTWARE_SHADOW_MAP_SIZE = 768;
     private const int CULL_FACE_FRONT = 0;
     private const int CULL_FACE_BACK = 1;
 
@@ -40,13 +43,17 @@ internal sealed class WorldRenderer : RaylibModule
             Log.Error("[Rendering]: the world shader in " + folder + " did not compile; the world is not drawn");
         }
 
-        shadows = new ShadowMap(folder, SHADOW_MAP_SIZE);
+        shadows = new ShadowMap(folder, AntiAliasing.IsSoftware(GlCalls.Renderer()) ? SOFTWARE_SHADOW_MAP_SIZE : SHADOW_MAP_SIZE);
         if (!shadows.IsValid)
         {
             Log.Warning("[Rendering]: no shadow map on this device; drawing without shadows");
         }
 
-        effects = new EffectDrawer();
+        effects = new EffectDrawer(folder);
+        if (!effects.IsValid)
+        {
+            Log.Error("[Rendering]: the effect shader in " + folder + " did not compile; particles, trails and lines are not drawn");
+        }
         outlines = new OutlinePass(folder);
         if (!outlines.IsValid)
         {
@@ -128,7 +135,10 @@ internal sealed class WorldRenderer : RaylibModule
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);
 
-        effects!.Draw(camera);
+        if (effects!.IsValid)
+        {
+            effects.Draw(camera);
+        }
         EndWorld();
     }
 

@@ -1,0 +1,19 @@
+#version 330
+
+// DOT fades a particle's quad out from its centre, worked out here rather than read from a texture: a software
+// renderer pays more for the lookup than for the sum.
+in vec2 fragTexCoord;
+in vec4 fragColor;
+
+out vec4 finalColor;
+
+void main()
+{
+#ifdef DOT
+    // Full for the inner tenth of the radius, then down to nothing at the rim.
+    float fromCentre = length(fragTexCoord * 2.0 - 1.0);
+    finalColor = vec4(fragColor.rgb, fragColor.a * (1.0 - clamp((fromCentre - 0.1) / 0.9, 0.0, 1.0)));
+#else
+    finalColor = fragColor;
+#endif
+}
