@@ -11,7 +11,8 @@ namespace Skirvane.Bench;
 
 /// <summary>
 /// A fight's worth of the player's side, one frame per operation: the character walking in circles under its
-/// control while its minigun, at the fastest stage, fires at a target, alone and with 300 more bullets in the air.
+/// control while its minigun, at the fastest stage, fires at a target (each hit playing its particle), alone and
+/// with 300 more bullets in the air.
 /// </summary>
 [MemoryDiagnoser]
 public class CharacterBenchmarks
@@ -35,6 +36,11 @@ public class CharacterBenchmarks
         Ease.Initialise(Resources.Load<EasingSettings>(EasingSettings.ASSET_PATH));
         new SceneObject("[Pools]").AddComponent<PoolManager>();
         GameTemplates.Register();
+
+        // The game scene's effects, so that hits play their particles as in a fight.
+        var effects = SceneObject.Instantiate(Resources.GetTemplate(EffectsTemplate.NAME)!);
+        effects.GetComponent<ParticlesController>()!.Initialise();
+        effects.GetComponent<FloatingTextController>()!.Inititalise();
         SaveController.Initialise(useAutoSave: false, clearSave: true);
         UpgradesController.Initialise(Resources.Load<UpgradesDatabase>(UpgradesDatabase.ASSET_PATH)!);
         WeaponsController.Initialise(Resources.Load<WeaponDatabase>(WeaponDatabase.ASSET_PATH)!);
