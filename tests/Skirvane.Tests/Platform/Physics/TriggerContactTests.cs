@@ -53,6 +53,7 @@ public sealed class TriggerContactTests : EngineTest
         { "both static", "||" },
         { "both triggers", "zone.enter(mover) mover.enter(zone)|zone.stay(mover) mover.stay(zone)|zone.stay(mover) mover.stay(zone)" },
         { "ignored layers", "||" },
+        { "ignored layers, then met again", "|zone.enter(mover) mover.enter(zone)|zone.stay(mover) mover.stay(zone)" },
     };
 
     [Theory]
@@ -66,7 +67,7 @@ public sealed class TriggerContactTests : EngineTest
             Kinematic(mover);
         }
 
-        if (scenario == "ignored layers")
+        if (scenario.StartsWith("ignored layers", StringComparison.Ordinal))
         {
             Tamsel.Platform.Physics.IgnoreLayerCollision(Layers.DEFAULT, Layers.PLAYER);
         }
@@ -84,6 +85,7 @@ public sealed class TriggerContactTests : EngineTest
             "object deactivated" => () => mover.SceneObject.SetActive(false),
             "object destroyed" => () => SceneObject.Destroy(mover.SceneObject),
             "trigger destroyed" => () => SceneObject.Destroy(zone.SceneObject),
+            "ignored layers, then met again" => () => Tamsel.Platform.Physics.IgnoreLayerCollision(Layers.DEFAULT, Layers.PLAYER, false),
             _ => () => { },
         };
         Action afterSecond = scenario switch
