@@ -125,6 +125,28 @@ public sealed class TriggerContactTests : EngineTest
     }
 
     [Fact]
+    public void AColliderReparentedInPlaceMovesWithItsNewParentsBody()
+    {
+        var zone = Sphere("zone", Vector3.Zero, 1f, trigger: true);
+        var root = new SceneObject("enemy");
+        var body = Kinematic(root.Transform);
+        var hitbox = Sphere("hitbox", new Vector3(0.5f, 0f, 0f), 0.3f);
+        Listen(zone);
+        PhysicsStep();
+        Assert.Null(hitbox.AttachedBody);
+        Assert.Empty(calls);
+
+        // Same world placement, so the shape stays as it was: only the parent tells the body.
+        hitbox.Transform.SetParent(root.Transform);
+        Assert.Same(body, hitbox.AttachedBody);
+        PhysicsStep();
+        Assert.Equal(["zone.enter(hitbox)"], calls);
+
+        hitbox.Transform.SetParent(null);
+        Assert.Null(hitbox.AttachedBody);
+    }
+
+    [Fact]
     public void CollidersOfOneBodyDoNotMeetEachOther()
     {
         var root = new SceneObject("character");
