@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Tamsel;
@@ -21,6 +22,7 @@ public class CharacterBenchmarks
     public int LiveBullets { get; set; }
 
     private const int FRAMES = 120;
+    private static readonly TimeSpan WARM_UP = TimeSpan.FromSeconds(3);
 
     private readonly InjectedControl control = new();
     private readonly List<BaseBulletBehavior> bullets = [];
@@ -66,6 +68,15 @@ public class CharacterBenchmarks
         }
 
         Engine.Steps(120);
+
+        // The JIT settles on its final code for the fight only after a second or two of it; a session fights for
+        // minutes, so the frames measured are those of a settled fight.
+        var warmUp = Stopwatch.StartNew();
+        while (warmUp.Elapsed < WARM_UP)
+        {
+            LaunchBullets();
+            FightFrame();
+        }
     }
 
     [IterationSetup]
