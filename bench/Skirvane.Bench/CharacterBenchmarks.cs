@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Tamsel;
@@ -11,7 +12,8 @@ namespace Skirvane.Bench;
 
 /// <summary>
 /// A fight's worth of the player's side, one frame per operation: the character walking in circles under its
-/// control while its minigun, at the fastest stage, fires at a target, alone and with 300 more bullets in the air.
+/// control while its minigun, at the fastest stage, fires at a target (each hit playing its particle), alone and
+/// with 300 more bullets in the air.
 /// </summary>
 [MemoryDiagnoser]
 public class CharacterBenchmarks
@@ -20,6 +22,7 @@ public class CharacterBenchmarks
     public int LiveBullets { get; set; }
 
     private const int FRAMES = 120;
+    private static readonly TimeSpan WARM_UP = TimeSpan.FromSeconds(3);
 
     private readonly InjectedControl control = new();
     private readonly List<BaseBulletBehavior> bullets = [];
@@ -35,6 +38,11 @@ public class CharacterBenchmarks
         Ease.Initialise(Resources.Load<EasingSettings>(EasingSettings.ASSET_PATH));
         new SceneObject("[Pools]").AddComponent<PoolManager>();
         GameTemplates.Register();
+
+        // The game scene's effects, so that hits play their particles as in a fight.
+        var effects = SceneObject.Instantiate(Resources.GetTemplate(EffectsTemplate.NAME)!);
+        effects.GetComponent<ParticlesController>()!.Initialise();
+        effects.GetComponent<FloatingTextController>()!.Inititalise();
         SaveController.Initialise(useAutoSave: false, clearSave: true);
         UpgradesController.Initialise(Resources.Load<UpgradesDatabase>(UpgradesDatabase.ASSET_PATH)!);
         WeaponsController.Initialise(Resources.Load<WeaponDatabase>(WeaponDatabase.ASSET_PATH)!);
@@ -60,6 +68,15 @@ public class CharacterBenchmarks
         }
 
         Engine.Steps(120);
+
+        // The JIT settles on its final code for the fight only after a second or two of it; a session fights for
+        // minutes, so the frames measured are those of a settled fight.
+        var warmUp = Stopwatch.StartNew();
+        while (warmUp.Elapsed < WARM_UP)
+        {
+            LaunchBullets();
+            FightFrame();
+        }
     }
 
     [IterationSetup]

@@ -204,11 +204,11 @@ internal sealed class BodySimulation
                 GroundContacts(shape);
             }
 
-            var found = world.Candidates(shape.Bounds.Expand(0.01f));
+            var found = world.Candidates(shape.Bounds.Expand(0.01f), world.CollidingLayers(part.Layer));
             for (var c = 0; c < found.Count; c++)
             {
                 var other = found[c];
-                if (other.IsTrigger || other.AttachedBody != null || !world.LayersCollide(part.Layer, other.Layer))
+                if (other.IsTrigger || other.AttachedBody != null)
                 {
                     continue;
                 }

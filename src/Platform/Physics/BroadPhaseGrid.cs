@@ -70,6 +70,24 @@ internal sealed class BroadPhaseGrid
         }
     }
 
+    /// <summary>
+    /// Re-places a collider whose shape changed. One that stays within the same cells (a projectile between cell
+    /// borders) keeps its bucket entries; only the box around everything grows.
+    /// </summary>
+    public void Update(Collider collider)
+    {
+        ref readonly var bounds = ref collider.Shape.Bounds;
+        if (collider.InGrid && !collider.InLargeList && bounds.IsFinite && Cell(bounds.Min.X) == collider.GridMinX &&
+            Cell(bounds.Min.Z) == collider.GridMinZ && Cell(bounds.Max.X) == collider.GridMaxX && Cell(bounds.Max.Z) == collider.GridMaxZ)
+        {
+            occupied = occupied.Encapsulate(bounds);
+            return;
+        }
+
+        Remove(collider);
+        Insert(collider);
+    }
+
     public void Remove(Collider collider)
     {
         if (!collider.InGrid)
@@ -93,14 +111,17 @@ internal sealed class BroadPhaseGrid
         }
     }
 
-    /// <summary>Adds every collider whose bounds meet <paramref name="bounds"/> to <paramref name="results"/>, each once.</summary>
-    public void Query(in Bounds bounds, List<Collider> results)
+    /// <summary>
+    /// Adds every collider on a layer in <paramref name="layerMask"/> whose bounds meet <paramref name="bounds"/> to
+    /// <paramref name="results"/>, each once.
+    /// </summary>
+    public void Query(in Bounds bounds, int layerMask, List<Collider> results)
     {
         var current = ++stamp;
         for (var i = 0; i < large.Count; i++)
         {
             var collider = large[i];
-            if (collider.Shape.Bounds.Intersects(bounds))
+            if ((layerMask & (1 << collider.Layer)) != 0 && collider.Shape.Bounds.Intersects(bounds))
             {
                 results.Add(collider);
             }
@@ -115,7 +136,7 @@ internal sealed class BroadPhaseGrid
             // A query wider than the table: every bucket once.
             for (var b = 0; b < buckets.Length; b++)
             {
-                Collect(buckets[b], bounds, current, results);
+                Collect(buckets[b], bounds, layerMask, current, results);
             }
 
             return;
@@ -125,7 +146,7 @@ internal sealed class BroadPhaseGrid
         {
             for (var z = minZ; z <= maxZ; z++)
             {
-                Collect(buckets[Bucket(x, z)], bounds, current, results);
+                Collect(buckets[Bucket(x, z)], bounds, layerMask, current, results);
             }
         }
     }
@@ -199,7 +220,7 @@ internal sealed class BroadPhaseGrid
         }
     }
 
-    private static void Collect(List<Collider> bucket, in Bounds bounds, int current, List<Collider> results)
+    private static void Collect(List<Collider> bucket, in Bounds bounds, int layerMask, int current, List<Collider> results)
     {
         for (var i = 0; i < bucket.Count; i++)
         {
@@ -207,7 +228,7 @@ internal sealed class BroadPhaseGrid
             if (collider.QueryStamp != current)
             {
                 collider.QueryStamp = current;
-                if (collider.Shape.Bounds.Intersects(bounds))
+                if ((layerMask & (1 << collider.Layer)) != 0 && collider.Shape.Bounds.Intersects(bounds))
                 {
                     results.Add(collider);
                 }

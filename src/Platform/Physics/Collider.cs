@@ -12,8 +12,10 @@ public abstract class Collider : Behaviour, ISlotted
     private bool isTrigger;
     private ColliderShape shape;
     private Matrix4x4 shapeMatrix;
+    private int shapeVersion;
     private bool shapeDirty = true;
     private int bodyVersion = -1;
+    private int hierarchyVersion = -1;
     private PhysicsBody? attachedBody;
 
     private int worldSlot = -1;
@@ -52,7 +54,7 @@ public abstract class Collider : Behaviour, ISlotted
     {
         get
         {
-            if (bodyVersion != PhysicsBody.TopologyVersion)
+            if (bodyVersion != PhysicsBody.TopologyVersion || hierarchyVersion != Transform.HierarchyVersion)
             {
                 RefreshAttachedBody();
             }
@@ -106,7 +108,14 @@ public abstract class Collider : Behaviour, ISlotted
     /// <summary>Recomputes the world shape when the transform or the size changed. Returns true when it did.</summary>
     internal bool RefreshShape()
     {
-        var matrix = Transform.LocalToWorldMatrix;
+        var transform = Transform;
+        if (!shapeDirty && transform.WorldVersion == shapeVersion)
+        {
+            return false;
+        }
+
+        var matrix = transform.LocalToWorldMatrix;
+        shapeVersion = transform.WorldVersion;
         if (!shapeDirty && matrix == shapeMatrix)
         {
             return false;
@@ -114,14 +123,14 @@ public abstract class Collider : Behaviour, ISlotted
 
         shapeMatrix = matrix;
         shapeDirty = false;
-        shape = ComputeShape(Transform);
-        bodyVersion = -1;
+        shape = ComputeShape(transform);
         return true;
     }
 
     internal void RefreshAttachedBody()
     {
         bodyVersion = PhysicsBody.TopologyVersion;
+        hierarchyVersion = Transform.HierarchyVersion;
         attachedBody = null;
         for (var t = Transform; t != null; t = t.Parent)
         {

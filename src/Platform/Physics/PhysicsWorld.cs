@@ -13,6 +13,9 @@ internal sealed class PhysicsWorld
     private readonly List<Collider> candidates = [];
     private readonly BroadPhaseGrid grid = new();
     private readonly bool[] ignoredLayerPairs = new bool[32 * 32];
+
+    // For each layer, the layers it meets: the rows of the pairs above as masks.
+    private readonly int[] collidingLayers = Enumerable.Repeat(~0, 32).ToArray();
     private int nextContactId = 1;
 
     public PhysicsWorld()
@@ -75,11 +78,7 @@ internal sealed class PhysicsWorld
     }
 
     /// <summary>Re-places one collider after its shape changed.</summary>
-    public void Replace(Collider collider)
-    {
-        grid.Remove(collider);
-        grid.Insert(collider);
-    }
+    public void Replace(Collider collider) => grid.Update(collider);
 
     /// <summary>One physics step: bodies move, then trigger contacts are found and reported.</summary>
     public void Step(float deltaTime)
@@ -95,16 +94,24 @@ internal sealed class PhysicsWorld
     {
         ignoredLayerPairs[a * 32 + b] = ignore;
         ignoredLayerPairs[b * 32 + a] = ignore;
+        SetLayerBit(a, b, !ignore);
+        SetLayerBit(b, a, !ignore);
     }
+
+    /// <summary>The layers that <paramref name="layer"/> meets, as a mask.</summary>
+    public int CollidingLayers(int layer) => collidingLayers[layer];
 
     public bool HitsTriggers(QueryTriggerInteraction interaction) =>
         interaction == QueryTriggerInteraction.Collide || interaction == QueryTriggerInteraction.UseGlobal && QueriesHitTriggers;
 
-    /// <summary>The colliders whose bounds meet <paramref name="bounds"/>, in a shared list valid until the next query.</summary>
-    public List<Collider> Candidates(in Bounds bounds)
+    /// <summary>
+    /// The colliders on a layer in <paramref name="layerMask"/> whose bounds meet <paramref name="bounds"/>, in a
+    /// shared list valid until the next query.
+    /// </summary>
+    public List<Collider> Candidates(in Bounds bounds, int layerMask = ~0)
     {
         candidates.Clear();
-        grid.Query(bounds, candidates);
+        grid.Query(bounds, layerMask, candidates);
         return candidates;
     }
 
@@ -151,6 +158,18 @@ internal sealed class PhysicsWorld
         }
 
         return count;
+    }
+
+    private void SetLayerBit(int layer, int other, bool meets)
+    {
+        if (meets)
+        {
+            collidingLayers[layer] |= 1 << other;
+        }
+        else
+        {
+            collidingLayers[layer] &= ~(1 << other);
+        }
     }
 
     private struct NearestHit : IRayVisitor

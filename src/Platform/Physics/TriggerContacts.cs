@@ -117,7 +117,8 @@ internal sealed class TriggerContacts
             }
 
             var triggerBody = trigger.AttachedBody;
-            var found = world.Candidates(trigger.Shape.Bounds);
+            // Colliders on layers the trigger never meets are left out by the broad phase.
+            var found = world.Candidates(trigger.Shape.Bounds, world.CollidingLayers(trigger.Layer));
             for (var c = 0; c < found.Count; c++)
             {
                 var other = found[c];
@@ -128,8 +129,7 @@ internal sealed class TriggerContacts
                 }
 
                 var otherBody = other.AttachedBody;
-                if (triggerBody == null && otherBody == null || triggerBody == otherBody ||
-                    !world.LayersCollide(trigger.Layer, other.Layer) || !ColliderShape.Overlaps(trigger.Shape, other.Shape))
+                if (triggerBody == null && otherBody == null || triggerBody == otherBody || !ColliderShape.Overlaps(trigger.Shape, other.Shape))
                 {
                     continue;
                 }

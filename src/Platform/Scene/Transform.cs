@@ -23,6 +23,15 @@ public sealed class Transform : Component
 
     public Transform? Parent { get; private set; }
 
+    /// <summary>
+    /// Grows whenever the world placement may have changed since it was last read, so that a reader who keeps the
+    /// number from its last read can skip an unchanged transform.
+    /// </summary>
+    internal int WorldVersion { get; private set; }
+
+    /// <summary>Grows whenever any transform gets or loses a parent.</summary>
+    internal static int HierarchyVersion { get; private set; }
+
     public int ChildCount => children.Count;
 
     internal List<Transform> ChildList => children;
@@ -256,6 +265,7 @@ public sealed class Transform : Component
         else
         {
             Parent = null;
+            HierarchyVersion++;
             SceneRegistry.AddRoot(owner, SceneRegistry.ActiveScene);
         }
 
@@ -347,6 +357,7 @@ public sealed class Transform : Component
     internal void AttachToParent(Transform parent)
     {
         Parent = parent;
+        HierarchyVersion++;
         parent.children.Add(this);
         MarkDirty();
     }
@@ -357,6 +368,7 @@ public sealed class Transform : Component
         {
             Parent.children.Remove(this);
             Parent = null;
+            HierarchyVersion++;
         }
         else
         {
@@ -373,6 +385,7 @@ public sealed class Transform : Component
         }
 
         dirty = true;
+        WorldVersion++;
         for (var i = 0; i < children.Count; i++)
         {
             children[i].MarkDirty();

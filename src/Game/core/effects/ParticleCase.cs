@@ -4,30 +4,40 @@ namespace Tamsel;
 
 /// <summary>
 /// One playing effect, taken from its particle's pool. Chain calls place it, give it a deadline or attach it to
-/// a moving object; the particles controller recycles it once its particles have all died.
+/// a moving object; the particles controller recycles it once its particles have all died, and hands the same
+/// case out again for a later effect.
 /// </summary>
 public sealed class ParticleCase
 {
-    private readonly ParticleEmitter? particleSystem;
-    private readonly Particle particle;
-    private readonly ParticleBehaviour? particleBehaviour;
-    private readonly SceneObject? effectObject;
+    private ParticleEmitter? particleSystem;
+    private Particle particle = null!;
+    private ParticleBehaviour? particleBehaviour;
+    private SceneObject? effectObject;
     private float disableTime = -1f;
     private bool forceDisable;
 
-    public ParticleCase(Particle particle)
+    internal ParticleCase()
     {
-        this.particle = particle;
-        effectObject = particle.ParticlePool?.GetPooledObject();
+    }
+
+    /// <summary>Takes an object from <paramref name="played"/>'s pool and starts it, with no deadline.</summary>
+    internal void Start(Particle played)
+    {
+        particle = played;
+        particleSystem = null;
+        particleBehaviour = null;
+        disableTime = -1f;
+        forceDisable = false;
+        effectObject = played.ParticlePool?.GetPooledObject();
         if (effectObject == null)
         {
-            Log.Error("[Particles System]: Particle " + particle.ParticleName + " has no template to play.");
+            Log.Error("[Particles System]: Particle " + played.ParticleName + " has no template to play.");
             return;
         }
 
         particleSystem = effectObject.GetComponent<ParticleEmitter>();
         particleSystem?.Play();
-        if (particle.SpecialBehaviour)
+        if (played.SpecialBehaviour)
         {
             particleBehaviour = effectObject.GetComponent<ParticleBehaviour>();
             particleBehaviour?.OnParticleActivated();
@@ -100,7 +110,7 @@ public sealed class ParticleCase
 
     public bool IsForceDisabledRequired() => forceDisable || (disableTime != -1f && GameTime.Time > disableTime);
 
-    /// <summary>Returns the effect to its pool. The case is not used again.</summary>
+    /// <summary>Returns the effect to its pool. The case is not used again until the controller hands it out anew.</summary>
     public void DisableCase()
     {
         Detach();

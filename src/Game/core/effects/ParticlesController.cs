@@ -13,6 +13,7 @@ public sealed class ParticlesController : Behaviour
     private static ParticlesController? particlesController;
     private static readonly Dictionary<int, Particle> registerParticles = [];
     private static readonly List<ParticleCase> activeParticles = new(64);
+    private static readonly Stack<ParticleCase> freeCases = new(64);
     private static int activeParticlesCount;
 
     public Particle[] particles = [];
@@ -85,7 +86,8 @@ public sealed class ParticlesController : Behaviour
 
     public static ParticleCase ActivateParticle(Particle particle)
     {
-        var particleCase = new ParticleCase(particle);
+        var particleCase = freeCases.Count > 0 ? freeCases.Pop() : new ParticleCase();
+        particleCase.Start(particle);
         activeParticles.Add(particleCase);
         activeParticlesCount++;
         return particleCase;
@@ -96,7 +98,7 @@ public sealed class ParticlesController : Behaviour
     {
         for (var i = activeParticlesCount - 1; i >= 0; i--)
         {
-            activeParticles[i]?.DisableCase();
+            Recycle(activeParticles[i]);
             activeParticles.RemoveAt(i);
             activeParticlesCount--;
         }
@@ -139,10 +141,19 @@ public sealed class ParticlesController : Behaviour
 
             if (!particleCase.IsAlive)
             {
-                particleCase.DisableCase();
+                Recycle(particleCase);
                 activeParticles.RemoveAt(i);
                 activeParticlesCount--;
             }
+        }
+    }
+
+    private static void Recycle(ParticleCase? particleCase)
+    {
+        if (particleCase != null)
+        {
+            particleCase.DisableCase();
+            freeCases.Push(particleCase);
         }
     }
 
@@ -151,6 +162,7 @@ public sealed class ParticlesController : Behaviour
         particlesController = null;
         registerParticles.Clear();
         activeParticles.Clear();
+        freeCases.Clear();
         activeParticlesCount = 0;
     }
 }

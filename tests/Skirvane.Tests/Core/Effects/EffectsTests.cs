@@ -85,6 +85,20 @@ public sealed class ParticlesControllerTests : TweenTest
     }
 
     [Fact]
+    public void A_recycled_case_plays_its_next_effect_without_the_old_deadline()
+    {
+        var first = ParticlesController.PlayParticle("Stream")!.SetDuration(0.1f);
+        Run(1f);
+        Assert.Equal(0, ParticlesController.ActiveParticlesCount);
+
+        var again = ParticlesController.PlayParticle("Stream")!;
+        Assert.Same(first, again);
+        Run(1f);
+        Assert.True(again.ParticleSystem!.IsEmitting);
+        Assert.True(again.EffectObject!.ActiveSelf);
+    }
+
+    [Fact]
     public void An_attached_effect_moves_with_its_target_and_is_detached_before_it_returns()
     {
         var carrier = new SceneObject("Carrier");

@@ -86,6 +86,23 @@ public sealed class PhysicsQueryTests : EngineTest
         Assert.Equal(39f, hit.Distance, 3);
     }
 
+    [Theory]
+    [InlineData(1.5f)]
+    [InlineData(3.5f)]
+    public void AColliderMovedWithinItsGridCellIsFoundAtItsNewPlaceOnly(float step)
+    {
+        var shot = Sphere("shot", new Vector3(0.5f, 0f, 0.5f), 0.2f, trigger: true);
+        shot.Transform.Position += new Vector3(step, 0f, 0f);
+        PhysicsApi.SyncTransforms();
+
+        var x = 0.5f + step;
+        Assert.True(PhysicsApi.Raycast(new Vector3(x, 0f, -10f), Vectors.Forward, out var hit, 100f));
+        Assert.Same(shot, hit.Collider);
+        Assert.Equal(10.3f, hit.Distance, 3);
+        Assert.False(PhysicsApi.Raycast(new Vector3(0.5f, 0f, -10f), Vectors.Forward, 100f));
+        Assert.Equal(0, PhysicsApi.OverlapSphereNonAlloc(new Vector3(0.5f, 0f, 0.5f), 0.1f, new Collider[1]));
+    }
+
     [Fact]
     public void RayAgainstOneColliderFollowsItsTransform()
     {

@@ -53,6 +53,7 @@ public sealed class TriggerContactTests : EngineTest
         { "both static", "||" },
         { "both triggers", "zone.enter(mover) mover.enter(zone)|zone.stay(mover) mover.stay(zone)|zone.stay(mover) mover.stay(zone)" },
         { "ignored layers", "||" },
+        { "ignored layers, then met again", "|zone.enter(mover) mover.enter(zone)|zone.stay(mover) mover.stay(zone)" },
     };
 
     [Theory]
@@ -66,7 +67,7 @@ public sealed class TriggerContactTests : EngineTest
             Kinematic(mover);
         }
 
-        if (scenario == "ignored layers")
+        if (scenario.StartsWith("ignored layers", StringComparison.Ordinal))
         {
             Tamsel.Platform.Physics.IgnoreLayerCollision(Layers.DEFAULT, Layers.PLAYER);
         }
@@ -84,6 +85,7 @@ public sealed class TriggerContactTests : EngineTest
             "object deactivated" => () => mover.SceneObject.SetActive(false),
             "object destroyed" => () => SceneObject.Destroy(mover.SceneObject),
             "trigger destroyed" => () => SceneObject.Destroy(zone.SceneObject),
+            "ignored layers, then met again" => () => Tamsel.Platform.Physics.IgnoreLayerCollision(Layers.DEFAULT, Layers.PLAYER, false),
             _ => () => { },
         };
         Action afterSecond = scenario switch
@@ -120,6 +122,28 @@ public sealed class TriggerContactTests : EngineTest
 
         Assert.Equal(["zone.enter(hitbox)", "hitbox.enter(zone)", "enemy.enter(zone)"], calls);
         Assert.Same(root.GetComponent<PhysicsBody>(), child.AttachedBody);
+    }
+
+    [Fact]
+    public void AColliderReparentedInPlaceMovesWithItsNewParentsBody()
+    {
+        var zone = Sphere("zone", Vector3.Zero, 1f, trigger: true);
+        var root = new SceneObject("enemy");
+        var body = Kinematic(root.Transform);
+        var hitbox = Sphere("hitbox", new Vector3(0.5f, 0f, 0f), 0.3f);
+        Listen(zone);
+        PhysicsStep();
+        Assert.Null(hitbox.AttachedBody);
+        Assert.Empty(calls);
+
+        // Same world placement, so the shape stays as it was: only the parent tells the body.
+        hitbox.Transform.SetParent(root.Transform);
+        Assert.Same(body, hitbox.AttachedBody);
+        PhysicsStep();
+        Assert.Equal(["zone.enter(hitbox)"], calls);
+
+        hitbox.Transform.SetParent(null);
+        Assert.Null(hitbox.AttachedBody);
     }
 
     [Fact]
