@@ -34,9 +34,7 @@ public class CharacterBenchmarks
     {
         Log.WriteToConsole = false;
         Engine.Start(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "skirvane-bench"), Seed = 1, FrameClock = true, LogToFile = false });
-        new SceneObject("[Tween]").AddComponent<Tween>().Init(Tween.DEFAULT_UPDATE_CAPACITY, Tween.DEFAULT_FIXED_STEP_CAPACITY, Tween.DEFAULT_LATE_FRAME_CAPACITY, false);
-        Ease.Initialise(Resources.Load<EasingSettings>(EasingSettings.ASSET_PATH));
-        new SceneObject("[Pools]").AddComponent<PoolManager>();
+        CoreServices.StartTweensAndPools();
         GameTemplates.Register();
 
         // The game scene's effects, so that hits play their particles as in a fight.

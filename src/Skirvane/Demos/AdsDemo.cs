@@ -38,9 +38,8 @@ internal static class AdsDemoSetup
     {
         GameFonts.Apply();
         GameTemplates.Register();
+        CoreServices.StartTweensAndPools();
         var host = new SceneObject("[Demo Start-up]");
-        host.AddComponent<Tween>().Init(Tween.DEFAULT_UPDATE_CAPACITY, Tween.DEFAULT_FIXED_STEP_CAPACITY, Tween.DEFAULT_LATE_FRAME_CAPACITY, false);
-        Ease.Initialise(Resources.Load<EasingSettings>(EasingSettings.ASSET_PATH));
         SceneObject.Instantiate(Resources.GetTemplate(FloatingMessageTemplate.NAME)!, host.Transform).GetComponent<FloatingMessage>()!.Init();
     }
 }

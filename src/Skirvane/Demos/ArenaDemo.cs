@@ -24,7 +24,7 @@ public sealed class ArenaDemo() : DemoScene("arena")
     public override void Build()
     {
         GameFonts.Apply();
-        StartTweensAndPools();
+        CoreServices.StartTweensAndPools();
         GameTemplates.Register();
         new AudioController().Init(Resources.Load<AudioSettings>(AudioSettings.ASSET_PATH), new SceneObject("[Audio]"));
         SceneObject.Instantiate(Resources.GetTemplate(CameraRigTemplate.NAME)!);

@@ -31,12 +31,4 @@ public abstract class DemoScene(string demoName) : SceneDefinition("Demo " + dem
 
         return demo;
     }
-
-    /// <summary>The tween engine with the authored easings and a pool manager, which most demos run on.</summary>
-    protected static void StartTweensAndPools()
-    {
-        new SceneObject("[Tween]").AddComponent<Tween>().Init(Tween.DEFAULT_UPDATE_CAPACITY, Tween.DEFAULT_FIXED_STEP_CAPACITY, Tween.DEFAULT_LATE_FRAME_CAPACITY, false);
-        Ease.Initialise(Resources.Load<EasingSettings>(EasingSettings.ASSET_PATH));
-        new SceneObject("[Pools]").AddComponent<PoolManager>();
-    }
 }

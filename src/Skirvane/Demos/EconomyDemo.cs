@@ -19,7 +19,7 @@ public sealed class EconomyDemo() : DemoScene("economy")
     public override void Build()
     {
         GameFonts.Apply();
-        StartTweensAndPools();
+        CoreServices.StartTweensAndPools();
         GameTemplates.Register();
         var effects = SceneObject.Instantiate(new EffectsTemplate());
         effects.GetComponent<ParticlesController>()!.Initialise();

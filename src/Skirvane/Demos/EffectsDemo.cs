@@ -22,7 +22,7 @@ public sealed class EffectsDemo() : DemoScene("effects")
     public override void Build()
     {
         GameFonts.Apply();
-        StartTweensAndPools();
+        CoreServices.StartTweensAndPools();
 
         var room = new SceneObject("Floor").Transform;
         PreviewRoom.Part("Ground", room, PrimitiveShape.Cube, new Vector3(0f, -0.5f, 5f), new Vector3(30f, 1f, 44f), new Material("Sandstone", PreviewRoom.Sandstone), castShadows: false);

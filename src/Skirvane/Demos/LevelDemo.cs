@@ -26,7 +26,7 @@ public sealed class LevelDemo() : DemoScene("level")
     public override void Build()
     {
         var (world, level, room) = Indices(Argument);
-        StartTweensAndPools();
+        CoreServices.StartTweensAndPools();
         GameTemplates.Register();
 
         var settings = Resources.Load<GameSettings>(GameSettings.ASSET_PATH);

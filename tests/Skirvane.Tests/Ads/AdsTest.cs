@@ -12,7 +12,7 @@ public abstract class AdsTest : EngineTest
     protected AdsTest()
     {
         Tamsel.Skirvane.GameTemplates.Register();
-        new SceneObject("[Tween]").AddComponent<Tween>().Init(300, 30, 0, false);
+        CoreServices.StartTweensAndPools();
     }
 
     protected static QRVVantorAdManager Manager => QRVVantorAdManager.Instance!;

@@ -12,9 +12,7 @@ public sealed class EconomyUiTests : EconomyTest
 
     public EconomyUiTests()
     {
-        new SceneObject("[Tween]").AddComponent<Tween>().Init(Tween.DEFAULT_UPDATE_CAPACITY, Tween.DEFAULT_FIXED_STEP_CAPACITY, Tween.DEFAULT_LATE_FRAME_CAPACITY, false);
-        Ease.Initialise(null);
-        new SceneObject("[Pools]").AddComponent<PoolManager>();
+        CoreServices.StartTweensAndPools();
         GameTemplates.Register();
         canvas = UiKit.Canvas(new SceneObject("Canvas"), 0, interactive: true);
     }

@@ -41,9 +41,7 @@ public abstract class LevelTest : EngineTest
 
     protected LevelTest()
     {
-        new SceneObject("[Tween]").AddComponent<Tween>().Init(Tween.DEFAULT_UPDATE_CAPACITY, Tween.DEFAULT_FIXED_STEP_CAPACITY, Tween.DEFAULT_LATE_FRAME_CAPACITY, false);
-        Ease.Initialise(null);
-        new SceneObject("[Pools]").AddComponent<PoolManager>();
+        CoreServices.StartTweensAndPools();
         SaveController.Initialise(useAutoSave: false, clearSave: true);
         Tamsel.Skirvane.GameTemplates.Register();
     }

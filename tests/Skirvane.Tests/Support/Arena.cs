@@ -23,9 +23,7 @@ public static class Arena
 
     public static void Build()
     {
-        new SceneObject("[Tween]").AddComponent<Tween>().Init(Tween.DEFAULT_UPDATE_CAPACITY, Tween.DEFAULT_FIXED_STEP_CAPACITY, Tween.DEFAULT_LATE_FRAME_CAPACITY, false);
-        Ease.Initialise(Resources.Load<EasingSettings>(EasingSettings.ASSET_PATH));
-        new SceneObject("[Pools]").AddComponent<PoolManager>();
+        CoreServices.StartTweensAndPools();
         GameTemplates.Register();
         var effects = SceneObject.Instantiate(Resources.GetTemplate(EffectsTemplate.NAME)!);
         effects.GetComponent<ParticlesController>()!.Initialise();

@@ -14,7 +14,7 @@ public sealed class JoystickTests : UiTest
 
     public JoystickTests()
     {
-        new SceneObject("[Tween]").AddComponent<Tween>().Init(Tween.DEFAULT_UPDATE_CAPACITY, Tween.DEFAULT_FIXED_STEP_CAPACITY, Tween.DEFAULT_LATE_FRAME_CAPACITY, false);
+        CoreServices.StartTweensAndPools();
         GameTemplates.Register();
         joystick = JoystickTemplate.Create();
         Frame();
