@@ -29,12 +29,13 @@ public sealed class RaylibBackend : IPlatformBackend
     private readonly List<RaylibModule> modules = [];
     private readonly bool[] tapped = new bool[512];
     private bool open;
+    private bool devicesIgnored;
     private int appliedFrameRate = int.MinValue;
     private int rumbleSerial;
 
     public string Name => "Raylib window";
 
-    public bool CloseRequested => open && WindowShouldClose();
+    public bool CloseRequested => open && (WindowShouldClose() || (devicesIgnored && IsKeyPressed(KeyboardKey.Escape)));
 
     public void Open(HostOptions options)
     {
@@ -51,6 +52,7 @@ public sealed class RaylibBackend : IPlatformBackend
         open = true;
         SetExitKey(KeyboardKey.Null); // Escape is the game's Back, not quit
         SetWindowMinSize(240, 320);
+        Screen.SetSize(GetScreenWidth(), GetScreenHeight());
         UpdateScreen();
         ApplyFrameRate();
 
@@ -71,18 +73,27 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public float BeginFrame()
     {
-        Input.BeginFrame();
-        ReadKeyboard();
-        ReadPointer();
-        ReadGamepad();
-        if (Input.GetKeyDown(Key.F11))
+        if (devicesIgnored)
         {
-            ToggleBorderlessWindowed();
+            FollowScreenSize();
+        }
+        else
+        {
+            Input.BeginFrame();
+            ReadKeyboard();
+            ReadPointer();
+            ReadGamepad();
+            if (Input.GetKeyDown(Key.F11))
+            {
+                ToggleBorderlessWindowed();
+            }
+
+            Screen.SetSize(GetScreenWidth(), GetScreenHeight());
+            Application.SetFocus(IsWindowFocused());
         }
 
         UpdateScreen();
         ApplyFrameRate();
-        Application.SetFocus(IsWindowFocused());
         foreach (var module in modules)
         {
             Guard(module, static m => m.BeginFrame());
@@ -90,6 +101,8 @@ public sealed class RaylibBackend : IPlatformBackend
 
         return GetFrameTime();
     }
+
+    public void IgnoreDevices() => devicesIgnored = true;
 
     public void Present(string? screenshotPath)
     {
@@ -146,9 +159,17 @@ public sealed class RaylibBackend : IPlatformBackend
         }
     }
 
+    /// <summary>A replay sets the screen size; the window takes it on.</summary>
+    private static void FollowScreenSize()
+    {
+        if (GetScreenWidth() != Screen.Width || GetScreenHeight() != Screen.Height)
+        {
+            SetWindowSize(Screen.Width, Screen.Height);
+        }
+    }
+
     private static void UpdateScreen()
     {
-        Screen.SetSize(GetScreenWidth(), GetScreenHeight());
         var monitor = GetCurrentMonitor();
         var rate = GetMonitorRefreshRate(monitor);
         Screen.RefreshRate = new RefreshRate((uint)Math.Max(0, rate), rate > 0 ? 1u : 0u);

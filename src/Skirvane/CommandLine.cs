@@ -6,6 +6,9 @@ namespace Tamsel.Skirvane.App;
 /// <summary>Reads the executable's options.</summary>
 public static class CommandLine
 {
+    /// <summary>The options that choose what runs: a recording keeps them and its replay takes them back, nothing else.</summary>
+    private static readonly string[] modeOptions = ["--demo", "--ads", "--ads-fail"];
+
     public const string USAGE = """
         Usage: Skirvane [options]
           --headless            run without a window or sound device
@@ -21,6 +24,9 @@ public static class CommandLine
           --ads-fail KINDS      these advert kinds fail on purpose (comma-separated: banner, interstitial, video,
                                 native-banner, native-interstitial, patch, icon, full-video, all)
           --bench-render SECONDS  the render benchmark: --demo render-bench --size 720x1280 --measure SECONDS
+          --record FILE         record the run's seed and input into FILE, to be played back with --replay
+          --replay FILE         play a recording back exactly, in the window or --headless (Escape stops it);
+                                the demo and advert settings come from the recording
           --help                show this text
         """;
 
@@ -40,6 +46,9 @@ public static class CommandLine
         string? audioOut = null;
         var adsOff = false;
         HashSet<DesktopAdKind>? adsFail = null;
+        string? recordPath = null;
+        string? replayPath = null;
+        var mode = new List<string>();
         for (var i = 0; i < args.Length; i++)
         {
             var arg = args[i];
@@ -51,6 +60,11 @@ public static class CommandLine
                 }
 
                 return null;
+            }
+
+            if (modeOptions.Contains(arg) && i + 1 < args.Length)
+            {
+                mode.AddRange([arg, args[i + 1]]);
             }
 
             switch (arg)
@@ -155,9 +169,36 @@ public static class CommandLine
                     }
 
                     break;
+                case "--record" or "--replay":
+                    var file = Next();
+                    if (string.IsNullOrWhiteSpace(file) || Directory.Exists(file))
+                    {
+                        error = arg + " needs a file name (not a directory)";
+                        return false;
+                    }
+
+                    (recordPath, replayPath) = arg == "--record" ? (file, replayPath) : (recordPath, file);
+                    break;
                 default:
                     error = "unknown option " + arg;
                     return false;
+            }
+        }
+
+        ReplayFile? replay = null;
+        if (replayPath != null)
+        {
+            if (recordPath != null || mode.Count > 0)
+            {
+                error = "--replay takes the demo and advert settings from the recording; it goes without " + (recordPath != null ? "--record" : mode[0]);
+                return false;
+            }
+
+            replay = ReplayFile.TryLoad(replayPath, out var problem);
+            if (replay == null || !TakeRecordedMode(replay, out demo, out adsOff, out adsFail, out problem))
+            {
+                error = "[Replay]: cannot play " + replayPath + ": " + problem;
+                return false;
             }
         }
 
@@ -175,7 +216,34 @@ public static class CommandLine
             Demo = demo,
             MeasureSeconds = measure,
             AudioOutPath = audioOut,
+            RecordPath = recordPath,
+            Replay = replay,
+            Mode = mode,
         };
+        return true;
+    }
+
+    /// <summary>The mode a recording was made in, read as options of its own: only the mode options, each with its value.</summary>
+    private static bool TakeRecordedMode(ReplayFile replay, out string? demo, out bool adsOff, out HashSet<DesktopAdKind>? adsFail, out string? problem)
+    {
+        (demo, adsOff, adsFail, problem) = (null, false, null, null);
+        var mode = replay.Mode;
+        for (var i = 0; i < mode.Count; i += 2)
+        {
+            if (!modeOptions.Contains(mode[i]) || i + 1 == mode.Count)
+            {
+                problem = "its mode holds something other than " + string.Join(", ", modeOptions) + " with their values";
+                return false;
+            }
+        }
+
+        if (!TryParse([.. mode], out var recorded, out var error))
+        {
+            problem = "its mode is not valid (" + error + ")";
+            return false;
+        }
+
+        (demo, adsOff, adsFail) = (recorded!.Demo, DesktopPublisherSettings.IsOff, DesktopPublisherSettings.FailOverride);
         return true;
     }
 }

@@ -66,6 +66,7 @@ public static class Engine
 
         PreferenceStore.Open(directory);
         CreateSystems();
+        Navigation.WaitForBuilds = options.Repeatable;
         IsRunning = true;
         Log.Info("[Engine]: data directory " + directory);
     }

@@ -6,16 +6,29 @@ public static class GameHost
     /// <summary>Runs the scenes of <paramref name="scenes"/> from the first; returns the process exit code.</summary>
     public static int Run(IPlatformBackend backend, HostOptions options, IReadOnlyList<SceneDefinition> scenes)
     {
+        string? problem = null;
+        var replayDirectory = options.Replay == null ? null : StartingFiles.Prepare(options.DataDirectory, options.Replay, out problem);
+        if (options.Replay != null && replayDirectory == null)
+        {
+            Console.Error.WriteLine("[Replay]: " + problem);
+            backend.Dispose();
+            return 2;
+        }
+
+        // Recorded and replayed runs repeat as headless runs do: frame-clock time, background builds in step.
+        var repeatable = options.Headless || options.ScreenshotPath != null || options.RecordPath != null || options.Replay != null;
         Engine.Start(new EngineOptions
         {
-            DataDirectory = options.DataDirectory,
+            DataDirectory = replayDirectory ?? options.DataDirectory,
             // Headless runs repeat: without a seed they use 0.
-            Seed = options.Seed ?? (options.Headless ? 0 : null),
-            FrameClock = options.Headless || options.ScreenshotPath != null,
+            Seed = options.Replay?.Seed ?? options.Seed ?? (options.Headless ? 0 : null),
+            FrameClock = repeatable,
+            Repeatable = repeatable,
             Platform = options.Headless ? PlatformKind.Headless : null,
         });
 
         WavRecorder? recording = null;
+        ReplayRecorder? recorder = null;
         try
         {
             if (options.AudioOutPath != null)
@@ -38,6 +51,14 @@ public static class GameHost
             }
 
             Log.Info("[Host]: running on the " + backend.Name + " backend, " + Screen.Width + "x" + Screen.Height);
+            var player = options.Replay == null ? null : new ReplayPlayer(options.Replay);
+            if (player != null)
+            {
+                backend.IgnoreDevices();
+                Log.Info("[Replay]: playing " + options.Replay!.FrameCount + " recorded frames (seed " + options.Replay.Seed + ") in " + replayDirectory);
+            }
+
+            recorder = options.RecordPath == null ? null : new ReplayRecorder(options.RecordPath, options.Mode);
             SceneLoader.SetBuildList(scenes);
             if (!SceneLoader.LoadScene(0))
             {
@@ -65,6 +86,14 @@ public static class GameHost
                     seconds = options.FixedFrameTime;
                 }
 
+                if (player != null && !player.TryPlayNext(out seconds))
+                {
+                    Log.Info("[Replay]: the recording is over");
+                    break;
+                }
+
+                seconds = recorder?.Capture(seconds) ?? seconds;
+
                 measure?.BeginFrame();
                 Engine.UpdateFrame(seconds);
                 backend.Present(frame == screenshotFrame ? options.ScreenshotPath : null);
@@ -79,6 +108,11 @@ public static class GameHost
                 {
                     break;
                 }
+            }
+
+            if (player != null || recorder != null)
+            {
+                Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "[Replay]: world digest {0:x16} after frame {1}", WorldDigest.Compute(), GameTime.FrameCount));
             }
 
             // Leaving is a focus loss: the game saves what needs saving.
@@ -96,7 +130,24 @@ public static class GameHost
         {
             backend.Dispose();
             StopRecording(recording);
+            recorder?.Finish();
             Engine.Shutdown();
+            if (replayDirectory != null && options.DataDirectory == null)
+            {
+                RemoveReplayDirectory(replayDirectory);
+            }
+        }
+    }
+
+    private static void RemoveReplayDirectory(string directory)
+    {
+        try
+        {
+            Directory.Delete(directory, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("[Replay]: could not remove " + directory + ": " + e.Message);
         }
     }
 

@@ -4,6 +4,7 @@ namespace Tamsel.Platform;
 public sealed class HeadlessBackend : IPlatformBackend
 {
     private float frameTime = Engine.DEFAULT_FRAME_TIME;
+    private bool devicesIgnored;
 
     public string Name => "headless";
 
@@ -20,10 +21,16 @@ public sealed class HeadlessBackend : IPlatformBackend
 
     public float BeginFrame()
     {
-        Input.BeginFrame();
-        Injected.Apply();
+        if (!devicesIgnored)
+        {
+            Input.BeginFrame();
+            Injected.Apply();
+        }
+
         return frameTime;
     }
+
+    public void IgnoreDevices() => devicesIgnored = true;
 
     public void Present(string? screenshotPath)
     {

@@ -32,6 +32,15 @@ public sealed class HostOptions
     /// <summary>A WAVE file that gets everything the mixer plays (created or overwritten).</summary>
     public string? AudioOutPath { get; init; }
 
+    /// <summary>Record the run's seed and input into this file (see docs/replays.md).</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>A checked recording to play back instead of reading the devices.</summary>
+    public ReplayFile? Replay { get; init; }
+
+    /// <summary>The command-line options that chose what runs (kept in a recording).</summary>
+    public IReadOnlyList<string> Mode { get; init; } = [];
+
     /// <summary>Frame time of the headless host.</summary>
     public float FixedFrameTime { get; init; } = Engine.DEFAULT_FRAME_TIME;
 }

@@ -33,6 +33,9 @@ public static class Input
     /// <summary>The first gamepad's left stick, x right and y up, each -1..1.</summary>
     public static Vector2 GamepadStick { get; private set; }
 
+    /// <summary>The stick as the backend read it, before the dead zone (what a recording keeps).</summary>
+    internal static Vector2 RawGamepadStick { get; private set; }
+
     public static int TouchCount => touches.Count;
 
     /// <summary>Whether a key is held. <see cref="Key.Back"/> is also held while Escape or Backspace is.</summary>
@@ -100,6 +103,9 @@ public static class Input
 
     internal static void SetKey(Key key, bool down) => keys[(int)key] = down;
 
+    /// <summary>The key itself, without <see cref="Key.Back"/> standing for Escape and Backspace.</summary>
+    internal static bool IsKeyHeld(Key key) => keys[(int)key];
+
     internal static void SetPointer(Vector2 position, bool down)
     {
         PointerDelta += position - PointerPosition;
@@ -112,6 +118,7 @@ public static class Input
     internal static void SetGamepad(bool connected, Vector2 stick)
     {
         GamepadConnected = connected;
+        RawGamepadStick = connected ? stick : Vector2.Zero;
         GamepadStick = connected ? ApplyDeadZone(stick) : Vector2.Zero;
         if (!connected)
         {
@@ -156,6 +163,7 @@ public static class Input
         ScrollDelta = 0f;
         GamepadConnected = false;
         GamepadStick = Vector2.Zero;
+        RawGamepadStick = Vector2.Zero;
         Haptics.Reset(); // the gamepad's output starts afresh with its input
     }
 

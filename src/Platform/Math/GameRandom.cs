@@ -9,18 +9,37 @@ public static class GameRandom
 
     public static int Seed { get; private set; }
 
+    /// <summary>Numbers drawn since the seed was set: with the seed, where the source stands.</summary>
+    internal static long Draws { get; private set; }
+
     public static void SetSeed(int seed)
     {
         Seed = seed;
+        Draws = 0;
         random = new Random(seed);
     }
 
     /// <summary>A float in [0, 1], both ends included.</summary>
-    public static float Value => (float)(random.Next(0, int.MaxValue) / (double)(int.MaxValue - 1));
+    public static float Value
+    {
+        get
+        {
+            Draws++;
+            return (float)(random.Next(0, int.MaxValue) / (double)(int.MaxValue - 1));
+        }
+    }
 
     /// <summary>An integer in [min, max), or min when the range is empty.</summary>
-    public static int Range(int minInclusive, int maxExclusive) =>
-        maxExclusive <= minInclusive ? minInclusive : random.Next(minInclusive, maxExclusive);
+    public static int Range(int minInclusive, int maxExclusive)
+    {
+        if (maxExclusive <= minInclusive)
+        {
+            return minInclusive;
+        }
+
+        Draws++;
+        return random.Next(minInclusive, maxExclusive);
+    }
 
     /// <summary>An integer in [min, max], both ends included.</summary>
     public static int RangeInclusive(int min, int max)
@@ -30,6 +49,7 @@ public static class GameRandom
             (min, max) = (max, min);
         }
 
+        Draws++;
         return (int)random.NextInt64(min, (long)max + 1);
     }
 

@@ -35,6 +35,9 @@ public static class Navigation
 
     internal static List<NavigationAgent> Agents => agents;
 
+    /// <summary>A build finishes in the frame after it starts, however fast its thread is (repeatable runs).</summary>
+    internal static bool WaitForBuilds { get; set; }
+
     /// <summary>The walkable point nearest to <paramref name="source"/> within <paramref name="maxDistance"/>.</summary>
     public static bool SamplePosition(Vector3 source, out NavigationHit hit, float maxDistance)
     {
@@ -203,6 +206,11 @@ public static class Navigation
     {
         for (var i = 0; i < builds.Count; i++)
         {
+            if (WaitForBuilds)
+            {
+                builds[i].WaitForWorker();
+            }
+
             if (builds[i].TryFinish())
             {
                 builds.RemoveAt(i--);
