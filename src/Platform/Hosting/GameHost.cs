@@ -92,7 +92,7 @@ public static class GameHost
                     break;
                 }
 
-                seconds = recorder?.Capture(seconds) ?? seconds;
+                seconds = recorder?.Capture(seconds, measured: !options.Headless && options.ScreenshotPath == null) ?? seconds;
 
                 measure?.BeginFrame();
                 Engine.UpdateFrame(seconds);

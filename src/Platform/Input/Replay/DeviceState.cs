@@ -11,7 +11,8 @@ namespace Tamsel.Platform;
 internal sealed class DeviceState
 {
     public const int MAX_TOUCHES = 10;
-    public const int MAX_FRAME_MICROSECONDS = 1_000_000;
+    /// <summary>Measured frame times are kept in these steps: a window's clock jitters far more than 0.1 ms.</summary>
+    public const float TICKS_PER_SECOND = 10_000f;
 
     public readonly bool[] Keys = new bool[(int)Key.Count];
     public readonly bool[] Pads = new bool[(int)GamepadButton.Count];
@@ -28,16 +29,22 @@ internal sealed class DeviceState
     public int ScreenWidth = 1;
     public int ScreenHeight = 1;
     public bool Focused = true;
-    public int FrameMicroseconds;
+    public float FrameSeconds;
 
-    public float FrameSeconds => FrameMicroseconds / 1_000_000f;
+    /// <summary>
+    /// A frame time as a recording keeps it, 0 to one second: a measured one (a window's) in whole ticks, a fixed one
+    /// (headless, screenshots) exactly, so recording a repeatable run leaves it as it was.
+    /// </summary>
+    public static float Kept(float seconds, bool measured)
+    {
+        var clamped = float.IsFinite(seconds) ? Math.Clamp(seconds, 0f, 1f) : 0f;
+        return measured ? Ticks(clamped) / TICKS_PER_SECOND : clamped;
+    }
 
-    /// <summary>A frame time as a recording keeps it: whole microseconds, 0 to one second.</summary>
-    public static int ToMicroseconds(float seconds) =>
-        float.IsFinite(seconds) ? (int)MathF.Round(Math.Clamp(seconds, 0f, 1f) * MAX_FRAME_MICROSECONDS) : 0;
+    public static int Ticks(float seconds) => (int)MathF.Round(seconds * TICKS_PER_SECOND);
 
     /// <summary>Reads what the backend has just written for this frame.</summary>
-    public void Capture(float frameSeconds)
+    public void Capture(float frameSeconds, bool measured)
     {
         for (var k = 0; k < Keys.Length; k++)
         {
@@ -67,7 +74,7 @@ internal sealed class DeviceState
         ScreenWidth = Screen.Width;
         ScreenHeight = Screen.Height;
         Focused = Application.IsFocused;
-        FrameMicroseconds = ToMicroseconds(frameSeconds);
+        FrameSeconds = Kept(frameSeconds, measured);
     }
 
     /// <summary>Writes the frame into <see cref="Input"/>, the screen and focus, as the backend did.</summary>
@@ -113,6 +120,6 @@ internal sealed class DeviceState
         ScreenWidth = other.ScreenWidth;
         ScreenHeight = other.ScreenHeight;
         Focused = other.Focused;
-        FrameMicroseconds = other.FrameMicroseconds;
+        FrameSeconds = other.FrameSeconds;
     }
 }

@@ -7,7 +7,7 @@ namespace Tamsel.Platform;
 /// </summary>
 internal static class ReplayFrameCodec
 {
-    private const int FRAME_TIME = 1;
+    private const int FRAME_TICKS = 1;
     private const int KEYS = 2;
     private const int POINTER_MOVE = 4;
     private const int POINTER_BUTTON = 8;
@@ -18,7 +18,9 @@ internal static class ReplayFrameCodec
     private const int SCREEN = 256;
     private const int FOCUS = 512;
     private const int DIGEST = 1024;
-    private const int ALL_FLAGS = 2047;
+    private const int FRAME_TIME_EXACT = 2048;
+    private const int POINTER_STEP = 4096;
+    private const int ALL_FLAGS = 8191;
 
     private const int MAX_SCREEN_SIDE = 16384;
     private const int MAX_FINGER_ID = 1023;
@@ -29,9 +31,14 @@ internal static class ReplayFrameCodec
     public static void Write(BinaryWriter writer, DeviceState previous, DeviceState current, uint? digest)
     {
         var toggledKeys = Toggled(previous.Keys, current.Keys);
-        var flags = (current.FrameMicroseconds != previous.FrameMicroseconds ? FRAME_TIME : 0)
+        var timeChanged = current.FrameSeconds != previous.FrameSeconds;
+        var ticks = DeviceState.Ticks(current.FrameSeconds);
+        var inTicks = ticks / DeviceState.TICKS_PER_SECOND == current.FrameSeconds;
+        var moved = current.PointerPosition != previous.PointerPosition;
+        var stepped = IsWhole(current.PointerPosition.X) && IsWhole(current.PointerPosition.Y) && IsWhole(previous.PointerPosition.X) && IsWhole(previous.PointerPosition.Y);
+        var flags = (timeChanged ? inTicks ? FRAME_TICKS : FRAME_TIME_EXACT : 0)
             | (toggledKeys > 0 ? KEYS : 0)
-            | (current.PointerPosition != previous.PointerPosition ? POINTER_MOVE : 0)
+            | (moved ? stepped ? POINTER_STEP : POINTER_MOVE : 0)
             | (current.PointerDown != previous.PointerDown ? POINTER_BUTTON : 0)
             | (current.Scroll != 0f ? SCROLL : 0)
             | (current.GamepadConnected != previous.GamepadConnected || current.GamepadStick != previous.GamepadStick ? GAMEPAD : 0)
@@ -41,9 +48,13 @@ internal static class ReplayFrameCodec
             | (current.Focused != previous.Focused ? FOCUS : 0)
             | (digest.HasValue ? DIGEST : 0);
         writer.Write7BitEncodedInt(flags);
-        if ((flags & FRAME_TIME) != 0)
+        if ((flags & FRAME_TICKS) != 0)
         {
-            writer.Write7BitEncodedInt(ZigZag(current.FrameMicroseconds - previous.FrameMicroseconds));
+            writer.Write7BitEncodedInt(ZigZag(ticks - DeviceState.Ticks(previous.FrameSeconds)));
+        }
+        else if ((flags & FRAME_TIME_EXACT) != 0)
+        {
+            writer.Write(current.FrameSeconds);
         }
 
         if ((flags & KEYS) != 0)
@@ -62,6 +73,11 @@ internal static class ReplayFrameCodec
         {
             writer.Write(current.PointerPosition.X);
             writer.Write(current.PointerPosition.Y);
+        }
+        else if ((flags & POINTER_STEP) != 0)
+        {
+            writer.Write7BitEncodedInt(ZigZag((int)(current.PointerPosition.X - previous.PointerPosition.X)));
+            writer.Write7BitEncodedInt(ZigZag((int)(current.PointerPosition.Y - previous.PointerPosition.Y)));
         }
 
         if ((flags & SCROLL) != 0)
@@ -110,12 +126,19 @@ internal static class ReplayFrameCodec
     public static uint? Read(BinaryReader reader, DeviceState state)
     {
         var flags = reader.Read7BitEncodedInt();
-        Check(flags is >= 0 and <= ALL_FLAGS, "unknown frame flags");
-        if ((flags & FRAME_TIME) != 0)
+        Check(flags is >= 0 and <= ALL_FLAGS && (flags & (FRAME_TICKS | FRAME_TIME_EXACT)) != (FRAME_TICKS | FRAME_TIME_EXACT)
+            && (flags & (POINTER_MOVE | POINTER_STEP)) != (POINTER_MOVE | POINTER_STEP), "unknown frame flags");
+        if ((flags & FRAME_TICKS) != 0)
         {
-            var micros = (long)state.FrameMicroseconds + UnZigZag(reader.Read7BitEncodedInt());
-            Check(micros is >= 0 and <= DeviceState.MAX_FRAME_MICROSECONDS, "a frame time outside 0 to 1 s");
-            state.FrameMicroseconds = (int)micros;
+            var ticks = (long)DeviceState.Ticks(state.FrameSeconds) + UnZigZag(reader.Read7BitEncodedInt());
+            Check(ticks >= 0 && ticks <= DeviceState.TICKS_PER_SECOND, "a frame time outside 0 to 1 s");
+            state.FrameSeconds = ticks / DeviceState.TICKS_PER_SECOND;
+        }
+        else if ((flags & FRAME_TIME_EXACT) != 0)
+        {
+            var seconds = reader.ReadSingle();
+            Check(seconds is >= 0f and <= 1f, "a frame time outside 0 to 1 s");
+            state.FrameSeconds = seconds;
         }
 
         if ((flags & KEYS) != 0)
@@ -133,6 +156,13 @@ internal static class ReplayFrameCodec
         if ((flags & POINTER_MOVE) != 0)
         {
             state.PointerPosition = new(Coordinate(reader), Coordinate(reader));
+        }
+        else if ((flags & POINTER_STEP) != 0)
+        {
+            Check(IsWhole(state.PointerPosition.X) && IsWhole(state.PointerPosition.Y), "a pointer step from a position between pixels");
+            var x = state.PointerPosition.X + UnZigZag(reader.Read7BitEncodedInt());
+            var y = state.PointerPosition.Y + UnZigZag(reader.Read7BitEncodedInt());
+            state.PointerPosition = new(Bounded(x, MAX_COORDINATE, "a position"), Bounded(y, MAX_COORDINATE, "a position"));
         }
 
         if ((flags & POINTER_BUTTON) != 0)
@@ -208,6 +238,9 @@ internal static class ReplayFrameCodec
 
         return mask;
     }
+
+    // A mouse reports whole pixels; those positions go as steps from the last one.
+    private static bool IsWhole(float value) => MathF.Abs(value) <= MAX_COORDINATE && value == MathF.Round(value);
 
     private static int ZigZag(int value) => (value << 1) ^ (value >> 31);
 

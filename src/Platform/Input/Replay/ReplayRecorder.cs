@@ -33,10 +33,13 @@ internal sealed class ReplayRecorder
 
     public int FrameCount { get; private set; }
 
-    /// <summary>Records this frame's input; returns the frame time the run goes on with: the one the replay will use.</summary>
-    public float Capture(float frameSeconds)
+    /// <summary>
+    /// Records this frame's input; returns the frame time the run goes on with, the one the replay will use
+    /// (<paramref name="measured"/>: a window's clock, kept in ticks).
+    /// </summary>
+    public float Capture(float frameSeconds, bool measured)
     {
-        current.Capture(frameSeconds);
+        current.Capture(frameSeconds, measured);
         FrameCount++;
         ReplayFrameCodec.Write(writer, previous, current, FrameCount % CHECKPOINT_FRAMES == 1 ? WorldDigest.Checkpoint() : null);
         (previous, current) = (current, previous);

@@ -85,6 +85,9 @@ public sealed class ReplayFileTests : IDisposable
         { "stick far beyond its range", "a stick position out of range" },
         { "frame time above a second", "a frame time outside 0 to 1 s" },
         { "negative frame time", "a frame time outside 0 to 1 s" },
+        { "exact frame time not a number", "a frame time outside 0 to 1 s" },
+        { "frame time both in ticks and exact", "unknown frame flags" },
+        { "pointer step from between pixels", "frame 2 of 2: a pointer step from a position between pixels" },
         { "too many fingers", "an impossible number of fingers" },
         { "window of no size", "an impossible window size" },
         { "unknown gamepad button", "an unknown gamepad button" },
@@ -143,7 +146,7 @@ public sealed class ReplayFileTests : IDisposable
 
     private static byte[] Faulty(string fault)
     {
-        var good = Container(Body(frames: 1, Frame(1, Varint(16667))));
+        var good = Container(Body(frames: 1, Frame(1, Varint(167 * 2))));
         return fault switch
         {
             "empty" => [],
@@ -165,12 +168,15 @@ public sealed class ReplayFileTests : IDisposable
             "text not UTF-8" => Container([.. BitConverter.GetBytes(1), .. Varint(1), .. Varint(2), 0xC3, 0x28, .. Varint(0), .. Varint(0)]),
             "absurd starting file" => Container([.. BitConverter.GetBytes(1), .. Varint(0), .. Varint(1), .. Text("save"), .. Varint(int.MaxValue)]),
             "starting file outside the directory" => Container([.. BitConverter.GetBytes(1), .. Varint(0), .. Varint(1), .. Text("../save"), .. Varint(1), 7, .. Varint(0)]),
-            "unknown frame flags" => Container(Body(frames: 1, Frame(4096))),
+            "unknown frame flags" => Container(Body(frames: 1, Frame(8192))),
             "unknown key" => Container(Body(frames: 1, Frame(2, Varint(1), Varint((int)Key.Count)))),
             "absurd key count" => Container(Body(frames: 1, Frame(2, Varint(100_000)))),
             "pointer not a number" => Container(Body(frames: 1, Frame(4, BitConverter.GetBytes(float.NaN), BitConverter.GetBytes(1f)))),
             "stick far beyond its range" => Container(Body(frames: 1, Frame(32, [1], BitConverter.GetBytes(40f), BitConverter.GetBytes(0f)))),
-            "frame time above a second" => Container(Body(frames: 1, Frame(1, Varint(2_000_001 * 2)))),
+            "frame time above a second" => Container(Body(frames: 1, Frame(1, Varint(10_001 * 2)))),
+            "exact frame time not a number" => Container(Body(frames: 1, Frame(2048, BitConverter.GetBytes(float.NaN)))),
+            "frame time both in ticks and exact" => Container(Body(frames: 1, Frame(2049, Varint(2), BitConverter.GetBytes(0.5f)))),
+            "pointer step from between pixels" => Container(Body(frames: 2, Frame(4, BitConverter.GetBytes(0.5f), BitConverter.GetBytes(1f)), Frame(4096, Varint(2), Varint(2)))),
             "negative frame time" => Container(Body(frames: 1, Frame(1, Varint(1)))),
             "too many fingers" => Container(Body(frames: 1, Frame(128, Varint(11)))),
             "window of no size" => Container(Body(frames: 1, Frame(256, Varint(0), Varint(100)))),
@@ -223,7 +229,7 @@ public sealed class ReplayFileTests : IDisposable
                 next.Keys[random.Next((int)Key.Count)] ^= true;
                 break;
             case 1:
-                next.PointerPosition = new Vector2(random.Next(-50, 600), random.Next(960)) + new Vector2(0.25f);
+                next.PointerPosition = new Vector2(random.Next(-50, 600), random.Next(960)) + new Vector2(random.Next(2) * 0.25f);
                 next.PointerDown = random.Next(2) == 0;
                 break;
             case 2:
@@ -249,7 +255,7 @@ public sealed class ReplayFileTests : IDisposable
                 next.Focused = !next.Focused;
                 break;
             default:
-                next.FrameMicroseconds = random.Next(DeviceState.MAX_FRAME_MICROSECONDS + 1);
+                next.FrameSeconds = DeviceState.Kept(random.NextSingle(), measured: random.Next(2) == 0);
                 break;
         }
 
@@ -259,5 +265,5 @@ public sealed class ReplayFileTests : IDisposable
     private static string Describe(DeviceState s) =>
         string.Join(";", string.Concat(s.Keys.Select(k => k ? '1' : '0')), string.Concat(s.Pads.Select(k => k ? '1' : '0')),
             string.Join(",", s.Touches.Take(s.TouchCount)), s.PointerPosition, s.PointerDown, s.Scroll, s.GamepadConnected, s.GamepadStick,
-            s.ScreenWidth, s.ScreenHeight, s.Focused, s.FrameMicroseconds);
+            s.ScreenWidth, s.ScreenHeight, s.Focused, s.FrameSeconds.ToString("R"));
 }

@@ -16,7 +16,7 @@ public sealed class ReplayInputTests : EngineTest
             Drive(frame);
             ReadInput();
             var state = new DeviceState();
-            state.Capture(1f / 60f);
+            state.Capture(1f / 60f, measured: false);
             frames.Add(state);
             seen.Add(Observe());
         }
@@ -34,13 +34,14 @@ public sealed class ReplayInputTests : EngineTest
     }
 
     [Theory]
-    [InlineData(1f / 60f, 16667)]
-    [InlineData(0f, 0)]
-    [InlineData(-1f, 0)]
-    [InlineData(float.NaN, 0)]
-    [InlineData(5f, 1_000_000)]
-    public void FrameTimesAreKeptToTheMicrosecond(float seconds, int microseconds) =>
-        Assert.Equal(microseconds, DeviceState.ToMicroseconds(seconds));
+    [InlineData(1f / 60f, false, 1f / 60f)]
+    [InlineData(1f / 60f, true, 0.0167f)]
+    [InlineData(0.01234f, true, 0.0123f)]
+    [InlineData(-1f, true, 0f)]
+    [InlineData(float.NaN, false, 0f)]
+    [InlineData(5f, false, 1f)]
+    public void FixedFrameTimesAreKeptExactlyAndMeasuredOnesInTicks(float seconds, bool measured, float kept) =>
+        Assert.Equal(kept, DeviceState.Kept(seconds, measured));
 
     // Keys, a finger that lands, moves, rests and lifts, a second one, the pointer, the wheel and a pad with its dead zone.
     private void Drive(int frame)
