@@ -14,7 +14,7 @@ internal sealed class ReplayRecorder
     private readonly IReadOnlyList<string> mode;
     private readonly IReadOnlyList<StartingFile> startingFiles;
     private readonly int seed;
-    private readonly MemoryStream frames = new(64 * 1024);
+    private readonly MemoryStream frames = new(1 << 20); // hours of play: a recording run does not grow it
     private readonly BinaryWriter writer;
     private DeviceState previous = new();
     private DeviceState current = new();
