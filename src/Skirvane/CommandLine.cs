@@ -26,7 +26,7 @@ public static class CommandLine
           --bench-render SECONDS  the render benchmark: --demo render-bench --size 720x1280 --measure SECONDS
           --record FILE         record the run's seed and input into FILE, to be played back with --replay
           --replay FILE         play a recording back exactly, in the window or --headless (Escape stops it);
-                                the demo and advert settings come from the recording
+                                the seed, window size, demo and advert settings come from the recording
           --help                show this text
         """;
 
@@ -200,6 +200,8 @@ public static class CommandLine
                 error = "[Replay]: cannot play " + replayPath + ": " + problem;
                 return false;
             }
+
+            (width, height) = (Math.Max(64, replay.ScreenSize.Width), Math.Max(64, replay.ScreenSize.Height));
         }
 
         DesktopPublisherSettings.IsOff = adsOff;

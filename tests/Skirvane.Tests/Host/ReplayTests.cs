@@ -126,10 +126,10 @@ public sealed class ReplayTests : IDisposable
     {
         Assert.True(CommandLine.TryParse(["--headless", "--demo", "arena:shotgun", "--ads", "off", "--record", Recording], out var recording, out _));
         Assert.Equal(["--demo", "arena:shotgun", "--ads", "off"], recording!.Mode);
-        Run(new ScriptedBackend(null), new HostOptions { Headless = true, Frames = 3, DataDirectory = Path.Combine(folder, "data"), RecordPath = Recording, Mode = recording.Mode });
+        Run(new ScriptedBackend(null), new HostOptions { Headless = true, Frames = 3, Width = 300, Height = 500, DataDirectory = Path.Combine(folder, "data"), RecordPath = Recording, Mode = recording.Mode });
 
         Assert.True(CommandLine.TryParse(["--headless", "--replay", Recording], out var replay, out var error), error);
-        Assert.Equal(("arena:shotgun", 3), (replay!.Demo, replay.Replay!.FrameCount));
+        Assert.Equal(("arena:shotgun", 3, 300, 500), (replay!.Demo, replay.Replay!.FrameCount, replay.Width, replay.Height));
         Assert.True(DesktopPublisherSettings.IsOff);
         DesktopPublisherSettings.IsOff = false;
     }

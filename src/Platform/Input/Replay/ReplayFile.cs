@@ -27,8 +27,9 @@ public sealed class ReplayFile
     internal const int MAX_STARTING_FILE_BYTES = 1 << 20;
     internal const int MAX_STARTING_BYTES = 4 << 20;
 
-    private ReplayFile(int seed, IReadOnlyList<string> mode, IReadOnlyList<StartingFile> startingFiles, int frameCount, byte[] body, int framesStart)
+    private ReplayFile(int seed, IReadOnlyList<string> mode, IReadOnlyList<StartingFile> startingFiles, int frameCount, byte[] body, int framesStart, (int, int) screenSize)
     {
+        ScreenSize = screenSize;
         Seed = seed;
         Mode = mode;
         StartingFiles = startingFiles;
@@ -48,6 +49,9 @@ public sealed class ReplayFile
     public IReadOnlyList<StartingFile> StartingFiles { get; }
 
     public int FrameCount { get; }
+
+    /// <summary>The window size of the first frame: a replay's window opens at it.</summary>
+    public (int Width, int Height) ScreenSize { get; }
 
     internal byte[] Body { get; }
 
@@ -167,11 +171,13 @@ public sealed class ReplayFile
         var frameCount = Count(reader, MAX_FRAMES, "frames");
         var framesStart = (int)reader.BaseStream.Position;
         var state = new DeviceState();
+        var screenSize = (HostOptions.DEFAULT_WIDTH, HostOptions.DEFAULT_HEIGHT);
         for (var frame = 1; frame <= frameCount; frame++)
         {
             try
             {
                 ReplayFrameCodec.Read(reader, state);
+                screenSize = frame == 1 ? (state.ScreenWidth, state.ScreenHeight) : screenSize;
             }
             catch (Exception e) when (e is InvalidDataException or EndOfStreamException or FormatException)
             {
@@ -180,7 +186,7 @@ public sealed class ReplayFile
         }
 
         Check(reader.BaseStream.Position == body.Length, "content after the last frame");
-        return new ReplayFile(seed, mode, files, frameCount, body, framesStart);
+        return new ReplayFile(seed, mode, files, frameCount, body, framesStart, screenSize);
     }
 
     /// <summary>A name without folders, dots at the start or characters a file system may treat specially.</summary>
