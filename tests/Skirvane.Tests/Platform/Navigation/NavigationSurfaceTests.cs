@@ -153,6 +153,20 @@ public sealed class NavigationSurfaceTests : EngineTest
     }
 
     [Fact]
+    public void InARepeatableRunABuildLandsInTheNextFrameHoweverLongItsThreadTakes()
+    {
+        Engine.Start(new EngineOptions { DataDirectory = DataDirectory, Seed = 1, FrameClock = true, Repeatable = true });
+        var room = new NavigationRoom(width: 80f, depth: 80f);
+        room.Surface.VoxelSize = 0.1f;
+
+        var operation = room.Surface.RebuildAsync();
+        Engine.Step();
+
+        Assert.True(operation.IsDone, "the frame after the start waits for the build");
+        Assert.True(Walkable(new Vector3(30f, 0f, 30f)));
+    }
+
+    [Fact]
     public void AnOlderBuildFinishingLateDoesNotReplaceANewerOne()
     {
         var room = new NavigationRoom();
