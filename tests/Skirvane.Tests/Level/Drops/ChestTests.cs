@@ -6,7 +6,7 @@ using Tamsel.Skirvane;
 namespace Skirvane.Tests.Level.Drops;
 
 /// <summary>Standard chests open after the player stands by them, bonus chests after a video; each opens and pays once.</summary>
-public sealed class ChestTests : DropTest
+public sealed class ChestTests : PlayedLevelTest
 {
     private static readonly Vector3 BESIDE = new(5f, 0f, 3.8f);
 
