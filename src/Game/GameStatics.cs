@@ -52,6 +52,7 @@ internal static class GameStatics
         BaseEnemyBehavior.ResetStatics();
         CharacterBehaviour.Reset();
         Control.Reset();
+        Autoplay.Reset();
         Joystick.Reset();
         WorldSpaceRaycaster.Reset();
 
