@@ -9,9 +9,10 @@ namespace Tamsel.Skirvane.App;
 /// "level:W-L-R" (1-based; "level" alone is 1-1-1): one authored room, built by the level controller from the game's
 /// settings and its world's pieces, with its gate and chests, the character at the spawn point and each enemy
 /// as a figure in its kind's colour (elites larger, bosses much larger), under a camera that looks down the room
-/// at the play camera's angle from far enough back to frame all of it.
+/// at the play camera's angle from far enough back to frame all of it. With --autoplay the level is played instead
+/// (<see cref="Play"/>).
 /// </summary>
-public sealed class LevelDemo() : DemoScene("level")
+public sealed partial class LevelDemo() : DemoScene("level")
 {
     private const float PITCH = 55f;
     private const float FIELD_OF_VIEW = 40f;
@@ -26,6 +27,12 @@ public sealed class LevelDemo() : DemoScene("level")
     public override void Build()
     {
         var (world, level, room) = Indices(Argument);
+        if (Autoplay.IsRequested)
+        {
+            Play(world, level);
+            return;
+        }
+
         CoreServices.StartTweensAndPools();
         GameTemplates.Register();
 
