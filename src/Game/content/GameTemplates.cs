@@ -46,6 +46,8 @@ public static class GameTemplates
         Resources.RegisterTemplate(new ExperienceStarTemplate());
         Resources.RegisterTemplate(new ExperienceSparkTemplate());
         Resources.RegisterTemplate(new UpgradeCardTemplate());
+        Resources.RegisterTemplate(new RoomIndicatorTemplate());
+        Resources.RegisterTemplate(new DroppedCardPanelTemplate());
 
         Resources.RegisterTemplate(new FloatingMessageTemplate());
         Resources.RegisterTemplate(new AdPlaceholderTemplate());
