@@ -28,8 +28,8 @@ public static class UIMainMenuTemplate
         UiKit.Label(tap, "TAP TO PLAY", 76f, Color.White, outlineWidth: 6f);
 
         var bottom = UiKit.Place(page, "Bottom Panel", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1080f, 520f));
-        var character = UiKit.Button(bottom, "Character", new Vector2(0.5f, 0.65f), new Vector2(-260f, 0f), new Vector2(440f, 170f), UiKit.Navy, "CHARACTER", 52f);
-        var weapon = UiKit.Button(bottom, "Weapons", new Vector2(0.5f, 0.65f), new Vector2(260f, 0f), new Vector2(440f, 170f), UiKit.Navy, "WEAPONS", 52f);
+        var character = UiKit.Button(bottom, "Character", new Vector2(0.5f, 0.85f), new Vector2(-260f, 0f), new Vector2(440f, 170f), UiKit.Navy, "CHARACTER", 52f);
+        var weapon = UiKit.Button(bottom, "Weapons", new Vector2(0.5f, 0.85f), new Vector2(260f, 0f), new Vector2(440f, 170f), UiKit.Navy, "WEAPONS", 52f);
 
         return page.SceneObject.AddComponent(new UIMainMenu
         {
