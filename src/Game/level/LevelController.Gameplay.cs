@@ -16,6 +16,9 @@ public static partial class LevelController
 
     public static bool IsGameplayActive => isGameplayActive;
 
+    /// <summary>Lets enemies and drops run in a room built without the menu's game start.</summary>
+    public static void SetGameplayActive(bool active) => isGameplayActive = active;
+
     /// <summary>Coins picked up during the current level, for the display only.</summary>
     public static int LastLevelMoneyCollected => lastLevelMoneyCollected;
 
