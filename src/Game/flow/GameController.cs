@@ -57,7 +57,7 @@ public sealed partial class GameController : Behaviour
         WeaponsController.Initialise(Resources.Load<WeaponDatabase>(WeaponDatabase.ASSET_PATH) ?? new WeaponDatabase());
         CharactersController.Initialise(Resources.Load<CharactersDatabase>(CharactersDatabase.ASSET_PATH) ?? new CharactersDatabase());
         BalanceController.Initialise((Resources.Load<DifficultyPresets>(DifficultyPresets.ASSET_PATH) ?? new DifficultyPresets()).Presets, showDevText: false);
-        EnemyController.Initialise(Resources.Load<EnemiesDatabase>(EnemiesDatabase.ASSET_PATH) ?? new EnemiesDatabase());
+        EnemyController.Initialise(WithStandIns(Resources.Load<EnemiesDatabase>(EnemiesDatabase.ASSET_PATH) ?? new EnemiesDatabase()));
 
         LevelController.SpawnPlayer();
         uiController?.InitialisePages();
@@ -82,6 +82,27 @@ public sealed partial class GameController : Behaviour
         }
 
         return component;
+    }
+
+    // A kind whose model is not in the game yet is played by a training dummy with the kind's numbers, so its rooms can still be cleared.
+    private static EnemiesDatabase WithStandIns(EnemiesDatabase database)
+    {
+        var enemies = database.Enemies;
+        if (Array.TrueForAll(enemies, enemy => enemy.Template != null) || Resources.GetTemplate(TrainingDummyTemplate.NAME) is not { } dummy)
+        {
+            return database;
+        }
+
+        for (var i = 0; i < enemies.Length; i++)
+        {
+            if (enemies[i].Template == null)
+            {
+                Log.Warning("[Game]: the enemy kind " + enemies[i].EnemyType + " has no model yet; a training dummy stands in for it.");
+                enemies[i] = new EnemyData(enemies[i].EnemyType, dummy, enemies[i].Stats);
+            }
+        }
+
+        return database;
     }
 
     // The experience of a completed level still owed: granted (with its star flight) and saved.

@@ -95,8 +95,9 @@ public sealed partial class UIController : Behaviour
         page.PlayHideAnimation();
     }
 
+    /// <summary>The page of that type, or none (quietly: the level also runs without pages, in tools and tests).</summary>
     public static T? GetPage<T>()
-        where T : UIPage => Find(typeof(T)) as T;
+        where T : UIPage => pagesLink.GetValueOrDefault(typeof(T)) as T;
 
     public static void OnPageOpened(UIPage page) => OnPageOpenedEvent?.Invoke(page, page.GetType());
 
