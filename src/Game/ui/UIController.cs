@@ -75,6 +75,7 @@ public sealed partial class UIController : Behaviour
             return;
         }
 
+        lastShownPage = page;
         page.PlayShowAnimation();
         page.EnableCanvas();
         SetInput(page, true);
@@ -149,6 +150,7 @@ public sealed partial class UIController : Behaviour
         gamePage = null;
         mainCamera = null;
         localPageClosedCallback = null;
+        lastShownPage = null;
         OnPageOpenedEvent = null;
         OnPageClosedEvent = null;
         isTablet = false;

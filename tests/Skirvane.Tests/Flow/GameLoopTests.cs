@@ -60,6 +60,21 @@ public sealed class GameLoopTests : GameFlowTest
         Assert.Equal(experience + reward, ExperienceController.ExperiencePoints);
     }
 
+    [Fact]
+    public void EnterAndSpacePressTheMainButtonOfThePageShownLast()
+    {
+        StartGame();
+        Press(Key.Enter);
+        Assert.True(Until(() => LevelController.IsGameplayActive, 3f), "Enter did not start the level");
+        Press(Key.Enter); // nothing on the in-game page
+        Assert.True(LevelController.IsGameplayActive);
+
+        PlayToCompletePage(fellDummies: true);
+        Press(Key.Space);
+        Assert.True(Until(() => Menu.IsPageDisplayed && LevelController.IsLevelLoaded, 3f), "Space did not continue");
+        Assert.Equal("AREA 1-2", Menu.areaText!.Content);
+    }
+
     [Theory]
     [InlineData(2, false)]
     [InlineData(3, true)]
