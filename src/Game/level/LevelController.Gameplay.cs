@@ -1,3 +1,5 @@
+using Tamsel.Enemy;
+
 namespace Tamsel.LevelSystem;
 
 public static partial class LevelController
@@ -9,6 +11,14 @@ public static partial class LevelController
     public static event SimpleCallback? OnPlayerDiedEvent;
 
     public static void SetGameplayActive(bool active) => IsGameplayActive = active;
+
+    /// <summary>The fight in the built room begins: enemies scaled to the player, woken once the walkable surface is ready.</summary>
+    public static void StartGameplay()
+    {
+        EnemyController.OnLevelWillBeStarted();
+        IsGameplayActive = true;
+        NavMeshController.InvokeOrSubscribe(new NavMeshCallback(ActiveRoom.ActivateEnemies));
+    }
 
     public static void OnPlayerDied()
     {

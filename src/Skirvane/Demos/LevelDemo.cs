@@ -7,27 +7,25 @@ namespace Tamsel.Skirvane.App;
 
 /// <summary>
 /// "level:W-L-R" (1-based; "level" alone is 1-1-1): one authored room, built by the level controller from the game's
-/// settings and its world's pieces, with its gate and chests, the character at the spawn point and each enemy
-/// as a figure in its kind's colour (elites larger, bosses much larger), under a camera that looks down the room
-/// at the play camera's angle from far enough back to frame all of it.
+/// settings and its world's pieces, with its gate and chests, and the fight in it: the selected character with its
+/// gun at the spawn point, steered by the floating stick, against the room's enemies of the authored kinds, under a
+/// camera that looks down the room at the play camera's angle from far enough back to frame all of it.
 /// </summary>
 public sealed class LevelDemo() : DemoScene("level")
 {
     private const float PITCH = 55f;
     private const float FIELD_OF_VIEW = 40f;
 
-    private static readonly Dictionary<EnemyType, string> enemyColours = new()
-    {
-        [EnemyType.Pistol] = "#D9534F", [EnemyType.BatMelee] = "#8E5A3C", [EnemyType.Demo] = "#333333", [EnemyType.Sniper] = "#5B5F97",
-        [EnemyType.Rifle] = "#6B8E23", [EnemyType.Cowboy] = "#C08A3E", [EnemyType.Grenader] = "#7A7A7A", [EnemyType.Shotguner] = "#A23B72",
-        [EnemyType.BossBomber] = "#333333", [EnemyType.BossSniper] = "#5B5F97",
-    };
-
     public override void Build()
     {
         var (world, level, room) = Indices(Argument);
+        GameFonts.Apply();
         CoreServices.StartTweensAndPools();
         GameTemplates.Register();
+        new AudioController().Init(Resources.Load<AudioSettings>(AudioSettings.ASSET_PATH), new SceneObject("[Audio]"));
+        var effects = SceneObject.Instantiate(Resources.GetTemplate(EffectsTemplate.NAME)!);
+        effects.GetComponent<ParticlesController>()!.Initialise();
+        effects.GetComponent<FloatingTextController>()!.Inititalise();
 
         var settings = Resources.Load<GameSettings>(GameSettings.ASSET_PATH);
         if (settings == null)
@@ -36,6 +34,8 @@ public sealed class LevelDemo() : DemoScene("level")
         }
 
         SaveController.Initialise(useAutoSave: false, clearSave: false);
+        GameSceneHandOver.StartEconomy();
+        EnemyController.InitialiseAuthored();
         LevelController.Initialise(settings);
         var roomData = settings.LevelsDatabase.GetWorld(world)?.Levels.ElementAtOrDefault(level)?.Rooms.ElementAtOrDefault(room);
         if (roomData == null)
@@ -59,7 +59,7 @@ public sealed class LevelDemo() : DemoScene("level")
             chest.Init([]);
         }
 
-        Figures(roomData);
+        Fighter(roomData);
         Frame(roomData);
     }
 
@@ -71,19 +71,16 @@ public sealed class LevelDemo() : DemoScene("level")
         return (Part(0), Part(1), Part(2));
     }
 
-    private static void Figures(RoomData room)
+    // The selected character at the spawn, steered by the stick; the fight starts once the surface is ready.
+    private static void Fighter(RoomData room)
     {
-        var player = PreviewFigures.Figure("Player", room.SpawnPoint, PreviewRoom.PlayerBlue, Color.FromHex("#24406E"));
-        player.Transform.Rotation = Quaternion.Identity;
-        var trim = Color.FromHex("#FFC83D");
-        foreach (var enemy in room.EnemyEntities)
+        if (GameSceneHandOver.SpawnCharacter(room.SpawnPoint) == null)
         {
-            var body = Color.FromHex(enemyColours.GetValueOrDefault(enemy.EnemyType, "#D9534F"));
-            var boss = enemy.EnemyType >= EnemyType.BossBomber;
-            var figure = PreviewFigures.Figure(enemy.EnemyType.ToString(), enemy.Position, body, enemy.IsElite ? trim : Color.Lerp(body, Color.Black, 0.45f),
-                boss ? 2.5f : enemy.IsElite ? 1.2f : 1f);
-            figure.Transform.Rotation = enemy.Rotation;
+            return;
         }
+
+        CharacterBehaviour.OnDied += LevelController.OnPlayerDied;
+        LevelController.StartGameplay();
     }
 
     // The whole room from the play camera's angle: back far enough that its length and width both fit a portrait view.
