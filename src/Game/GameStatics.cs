@@ -42,6 +42,8 @@ internal static class GameStatics
 
         // Level system.
         ActiveRoom.Reset();
+        Drop.Reset();
+        AbstractChestBehavior.ResetStatics();
         LevelController.Reset();
         NavMeshController.ResetStatics();
         NavigationController.Reset();
@@ -50,9 +52,9 @@ internal static class GameStatics
         BaseEnemyBehavior.ResetStatics();
         EnemyController.Reset();
         BalanceController.Reset();
-        EnemyDrops.Reset();
         CharacterBehaviour.Reset();
         Control.Reset();
+        Autoplay.Reset();
         Joystick.Reset();
         WorldSpaceRaycaster.Reset();
 

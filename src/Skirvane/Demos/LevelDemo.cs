@@ -6,10 +6,11 @@ using Tamsel.Platform;
 namespace Tamsel.Skirvane.App;
 
 /// <summary>
-/// "level:W-L-R" (1-based; "level" alone is 1-1-1): one authored room, built by the level controller from the game's
-/// settings and its world's pieces, with its gate and chests, and the fight in it: the selected character with its
-/// gun at the spawn point, steered by the floating stick, against the room's enemies of the authored kinds, under a
-/// camera that looks down the room at the play camera's angle from far enough back to frame all of it.
+/// "level:W-L-R" (1-based; "level" alone is 1-1-1): level L of world W played from room R, built by the level
+/// controller from the game's settings and its world's pieces, with its gates and chests: the selected character
+/// with its gun at the spawn point, steered by the floating stick or the autoplay, against the rooms' enemies of the
+/// authored kinds. Under the autoplay the play camera follows the character; otherwise a camera looks down the
+/// room at the play camera's angle from far enough back to frame all of it.
 /// </summary>
 public sealed class LevelDemo() : DemoScene("level")
 {
@@ -37,6 +38,8 @@ public sealed class LevelDemo() : DemoScene("level")
         GameSceneHandOver.StartEconomy();
         EnemyController.InitialiseAuthored();
         LevelController.Initialise(settings);
+        var joystick = JoystickTemplate.Create();
+        LevelController.SpawnPlayer();
         var roomData = settings.LevelsDatabase.GetWorld(world)?.Levels.ElementAtOrDefault(level)?.Rooms.ElementAtOrDefault(room);
         if (roomData == null)
         {
@@ -59,8 +62,13 @@ public sealed class LevelDemo() : DemoScene("level")
             chest.Init([]);
         }
 
-        Fighter(roomData);
-        Frame(roomData);
+        var rig = SceneObject.Instantiate(Resources.GetTemplate(CameraRigTemplate.NAME)!);
+        LevelController.OnGameStarted(true);
+        joystick.EnableControl();
+        if (!Autoplay.IsRequested)
+        {
+            Frame(roomData, rig.GetComponentInChildren<Camera>()!);
+        }
     }
 
     /// <summary>World, level and room (0-based) from "W-L-R"; 1-1-1 when absent or unreadable.</summary>
@@ -71,20 +79,8 @@ public sealed class LevelDemo() : DemoScene("level")
         return (Part(0), Part(1), Part(2));
     }
 
-    // The selected character at the spawn, steered by the stick; the fight starts once the surface is ready.
-    private static void Fighter(RoomData room)
-    {
-        if (GameSceneHandOver.SpawnCharacter(room.SpawnPoint) == null)
-        {
-            return;
-        }
-
-        CharacterBehaviour.OnDied += LevelController.OnPlayerDied;
-        LevelController.StartGameplay();
-    }
-
     // The whole room from the play camera's angle: back far enough that its length and width both fit a portrait view.
-    private static void Frame(RoomData room)
+    private static void Frame(RoomData room, Camera camera)
     {
         var nearZ = room.SpawnPoint.Z - 3.5f;
         var farZ = room.ExitPoint.Z + 3.5f;
@@ -106,10 +102,10 @@ public sealed class LevelDemo() : DemoScene("level")
         // Centred on the room when there is room to spare, else with its near end on the lower edge.
         var focus = new Vector3(0f, 0f, Math.Clamp((nearZ + farZ) * 0.5f, farZ - far * distance, nearZ - near * distance));
 
-        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MAIN_CAMERA_TAG };
+        // The play camera held still: its brain no longer follows the character.
+        camera.SceneObject.GetComponent<CameraBrain>()!.Enabled = false;
         var offset = new Vector3(0f, MathF.Sin(pitch), -MathF.Cos(pitch)) * distance;
-        cameraObject.Transform.SetPositionAndRotation(focus + offset, Quaternions.LookRotation(-offset));
-        var camera = cameraObject.AddComponent<Camera>();
+        camera.Transform.SetPositionAndRotation(focus + offset, Quaternions.LookRotation(-offset));
         camera.FieldOfView = FIELD_OF_VIEW;
         camera.FarClip = 250f;
         camera.BackgroundColor = RenderSettings.FogColor;

@@ -22,7 +22,7 @@ public sealed class GameScene() : SceneDefinition("Game")
 /// Takes the game scene over from the loading screen until the game controller arrives: loads the save, starts
 /// the effects, the economy in the game's order and the level controller, builds the saved level's first room
 /// with the selected character at its spawn, armed with the selected weapon, under the play camera and steered by
-/// the floating stick, starts the room's fight, shows the area's name and writes the save once the scene is up.
+/// the floating stick (or the autoplay), starts the room's fight, shows the area's name and writes the save once the scene is up.
 /// </summary>
 public sealed class GameSceneHandOver : Behaviour
 {
@@ -45,14 +45,14 @@ public sealed class GameSceneHandOver : Behaviour
         StartEconomy();
         EnemyController.InitialiseAuthored();
         LevelController.Initialise(settings);
+        var joystick = JoystickTemplate.Create();
+        LevelController.SpawnPlayer();
         LevelController.LoadCurrentLevel();
-        if (ActiveRoom.RoomData is { } room)
+        if (ActiveRoom.RoomData != null)
         {
-            SpawnCharacter(room.SpawnPoint);
-            CameraController.EnableCamera(CameraType.Main);
             Caption(LevelController.GetCurrentAreaText());
-            CharacterBehaviour.OnDied += LevelController.OnPlayerDied;
-            LevelController.StartGameplay();
+            LevelController.OnGameStarted(true);
+            joystick.EnableControl();
         }
     }
 
@@ -64,23 +64,6 @@ public sealed class GameSceneHandOver : Behaviour
         ExperienceController.Initialise(Resources.Load<ExperienceDatabase>(ExperienceDatabase.ASSET_PATH) ?? new ExperienceDatabase());
         WeaponsController.Initialise(Resources.Load<WeaponDatabase>(WeaponDatabase.ASSET_PATH) ?? new WeaponDatabase());
         CharactersController.Initialise(Resources.Load<CharactersDatabase>(CharactersDatabase.ASSET_PATH) ?? new CharactersDatabase());
-    }
-
-    /// <summary>The selected character with the selected weapon at <paramref name="spawnPoint"/>, active and steered by the floating stick.</summary>
-    public static CharacterBehaviour? SpawnCharacter(Vector3 spawnPoint)
-    {
-        var joystick = JoystickTemplate.Create();
-        var selected = CharactersController.SelectedCharacter;
-        var stats = selected.Upgrades.Length > 0 ? selected.GetCurrentUpgrade().Stats : new CharacterStats();
-        var character = CharacterSpawn.Spawn(spawnPoint, stats, selected.Stages.Length > 0 ? selected.GetCurrentStage().Template : null, WeaponsController.GetCurrentWeapon());
-        if (character != null)
-        {
-            character.Activate(false);
-            character.ActivateMovement();
-        }
-
-        joystick.EnableControl();
-        return character;
     }
 
     private static void Caption(string areaText)
