@@ -39,8 +39,7 @@ public sealed partial class GameController : Behaviour
     {
         CustomMusicController.Initialise(AudioController.Music.menuMusic);
         uiController?.Initialise();
-        CurrenciesController.Initialise(Resources.Load<CurrenciesDatabase>(CurrenciesDatabase.ASSET_PATH) ?? new CurrenciesDatabase());
-        UpgradesController.Initialise(Resources.Load<UpgradesDatabase>(UpgradesDatabase.ASSET_PATH) ?? new UpgradesDatabase());
+        InitialiseCurrenciesAndUpgrades();
         navigationController?.Initialise();
         particlesController?.Initialise();
         floatingTextController?.Inititalise();
@@ -52,18 +51,29 @@ public sealed partial class GameController : Behaviour
         }
 
         LevelController.Initialise(settings);
-        ExperienceController.Initialise(Resources.Load<ExperienceDatabase>(ExperienceDatabase.ASSET_PATH) ?? new ExperienceDatabase(),
-            UIController.GetPage<UIMainMenu>()?.ExperienceUIController);
-        WeaponsController.Initialise(Resources.Load<WeaponDatabase>(WeaponDatabase.ASSET_PATH) ?? new WeaponDatabase());
-        CharactersController.Initialise(Resources.Load<CharactersDatabase>(CharactersDatabase.ASSET_PATH) ?? new CharactersDatabase());
-        BalanceController.Initialise((Resources.Load<DifficultyPresets>(DifficultyPresets.ASSET_PATH) ?? new DifficultyPresets()).Presets, showDevText: false);
-        EnemyController.Initialise(WithStandIns(Resources.Load<EnemiesDatabase>(EnemiesDatabase.ASSET_PATH) ?? new EnemiesDatabase()));
+        InitialiseProgression(UIController.GetPage<UIMainMenu>()?.ExperienceUIController);
+        EnemyController.InitialiseAuthored();
 
         LevelController.SpawnPlayer();
         uiController?.InitialisePages();
         UIController.ShowPage<UIMainMenu>();
         LevelController.LoadCurrentLevel();
         GrantPendingExperience();
+    }
+
+    /// <summary>The coins and the upgrade ladders from their authored databases (the game's first economy steps).</summary>
+    public static void InitialiseCurrenciesAndUpgrades()
+    {
+        CurrenciesController.Initialise(Resources.Load<CurrenciesDatabase>(CurrenciesDatabase.ASSET_PATH) ?? new CurrenciesDatabase());
+        UpgradesController.Initialise(Resources.Load<UpgradesDatabase>(UpgradesDatabase.ASSET_PATH) ?? new UpgradesDatabase());
+    }
+
+    /// <summary>Experience (shown on <paramref name="experienceBar"/>), weapons and characters, after the level controller.</summary>
+    public static void InitialiseProgression(ExperienceUIController? experienceBar)
+    {
+        ExperienceController.Initialise(Resources.Load<ExperienceDatabase>(ExperienceDatabase.ASSET_PATH) ?? new ExperienceDatabase(), experienceBar);
+        WeaponsController.Initialise(Resources.Load<WeaponDatabase>(WeaponDatabase.ASSET_PATH) ?? new WeaponDatabase());
+        CharactersController.Initialise(Resources.Load<CharactersDatabase>(CharactersDatabase.ASSET_PATH) ?? new CharactersDatabase());
     }
 
     internal static void Reset()
@@ -82,27 +92,6 @@ public sealed partial class GameController : Behaviour
         }
 
         return component;
-    }
-
-    // A kind whose model is not in the game yet is played by a training dummy with the kind's numbers, so its rooms can still be cleared.
-    private static EnemiesDatabase WithStandIns(EnemiesDatabase database)
-    {
-        var enemies = database.Enemies;
-        if (Array.TrueForAll(enemies, enemy => enemy.Template != null) || Resources.GetTemplate(TrainingDummyTemplate.NAME) is not { } dummy)
-        {
-            return database;
-        }
-
-        for (var i = 0; i < enemies.Length; i++)
-        {
-            if (enemies[i].Template == null)
-            {
-                Log.Warning("[Game]: the enemy kind " + enemies[i].EnemyType + " has no model yet; a training dummy stands in for it.");
-                enemies[i] = new EnemyData(enemies[i].EnemyType, dummy, enemies[i].Stats);
-            }
-        }
-
-        return database;
     }
 
     // The experience of a completed level still owed: granted (with its star flight) and saved.
