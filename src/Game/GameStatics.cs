@@ -50,11 +50,19 @@ internal static class GameStatics
 
         // Enemies, the character and its control.
         BaseEnemyBehavior.ResetStatics();
+        EnemyController.Reset();
+        BalanceController.Reset();
         CharacterBehaviour.Reset();
         Control.Reset();
         Autoplay.Reset();
         Joystick.Reset();
         WorldSpaceRaycaster.Reset();
+
+        // Game flow and pages.
+        GameController.Reset();
+        UIController.Reset();
+        OverlayUI.Reset();
+        UIMainMenu.Reset();
 
         // Template advertising layer.
         AdsManager.Reset();

@@ -1,3 +1,4 @@
+using Tamsel.Enemy;
 using Tamsel.Skirvane;
 
 namespace Tamsel.LevelSystem;
@@ -15,6 +16,9 @@ public static partial class LevelController
     public static event SimpleCallback? OnPlayerDiedEvent;
 
     public static bool IsGameplayActive => isGameplayActive;
+
+    /// <summary>Lets enemies and drops run in a room built without the menu's game start.</summary>
+    public static void SetGameplayActive(bool active) => isGameplayActive = active;
 
     /// <summary>Coins picked up during the current level, for the display only.</summary>
     public static int LastLevelMoneyCollected => lastLevelMoneyCollected;
@@ -42,12 +46,13 @@ public static partial class LevelController
         }
 
         UnloadPedestal();
-        HideMainMenu(immediately, OnMainMenuClosed);
+        HideMainMenu(OnMainMenuClosed);
     }
 
     /// <summary>Wakes the room once its walkable surface is ready: at once when it is, else when the running or a new rebuild ends.</summary>
     public static void StartGameplay()
     {
+        EnemyController.OnLevelWillBeStarted();
         navMeshReadyForGameplay ??= StartGameplayOnceNavmeshIsReady;
         if (NavMeshController.IsNavMeshCalculated)
         {
