@@ -30,6 +30,7 @@ public sealed class AutoplayBehaviour : Behaviour, IControlBehavior
     private readonly AutoplaySight sight = new();
     private readonly IncomingFire fire = new();
     private readonly AutoplayProgress progress = new();
+    private readonly AutoplayPages pages = new();
     private Vector3 input;
     private bool isEnabled = true;
     private int openedChests;
@@ -59,6 +60,11 @@ public sealed class AutoplayBehaviour : Behaviour, IControlBehavior
 
     protected override void OnUpdate()
     {
+        if (Autoplay.PressesPages && !LevelSystem.LevelController.IsGameplayActive)
+        {
+            pages.Update();
+        }
+
         var character = Character;
         if (!isEnabled || character == null || character.IsDestroyed || !character.IsActive)
         {
