@@ -77,7 +77,9 @@ internal static class ChestBuilder
 
         var chest = root.AddComponent<TChest>();
         chest.animatorRef = animator;
-        chest.particle = Sparkles(root, sparkle);
+        var sparkles = DropParts.Sparkles(root.Transform, sparkle, 1f).SceneObject;
+        sparkles.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
+        chest.particle = sparkles;
         return chest;
     }
 
@@ -158,26 +160,6 @@ internal static class ChestBuilder
         hiddenState.AddTransition(shownState, 0.05f).When("IsOpen", AnimatorConditionMode.If);
         shownState.AddTransition(hiddenState, 0.05f).When("IsOpen", AnimatorConditionMode.IfNot);
         return result;
-    }
-
-    private static SceneObject Sparkles(SceneObject root, Color color)
-    {
-        var sparkles = new SceneObject("Sparkles", root.Transform);
-        sparkles.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
-        sparkles.Transform.LocalRotation = Quaternions.Euler(-90f, 0f, 0f);
-        var emitter = sparkles.AddComponent<ParticleEmitter>();
-        emitter.SharedMaterial = new Material("Chest Sparkle", Color.White, BlendMode.Additive) { Unlit = true };
-        emitter.Shape = ParticleShape.Cone;
-        emitter.ShapeRadius = 0.6f;
-        emitter.ConeAngle = 20f;
-        emitter.RateOverTime = 6f;
-        emitter.StartLifetime = new FloatRange(0.8f, 1.4f);
-        emitter.StartSpeed = new FloatRange(0.4f, 0.9f);
-        emitter.StartSize = new FloatRange(0.08f, 0.16f);
-        emitter.StartColor = color;
-        emitter.SizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0f);
-        emitter.MaxParticles = 24;
-        return sparkles;
     }
 
     private static void Part(string name, Transform parent, Vector3 position, Vector3 scale, Material material) =>

@@ -81,7 +81,7 @@ public sealed class WeaponCardDropTemplate() : ObjectTemplate(NAME)
         var title = UiKit.Place(face, "Title", new Vector2(0.5f, 0.16f), Vector2.Zero, new Vector2(230f, 70f));
         var titleText = UiKit.Label(title, "", 40f, Color.White, outlineWidth: 3f);
 
-        var sparkles = DropParts.Sparkles(model, Color.White);
+        var sparkles = DropParts.Sparkles(model, Color.White, 0.8f);
         var trigger = root.AddComponent<SphereCollider>();
         trigger.IsTrigger = true;
         trigger.Radius = 0.9f;
@@ -142,22 +142,23 @@ internal static class DropParts
         return animator;
     }
 
-    public static ParticleEmitter Sparkles(Transform parent, Color color)
+    /// <summary>Sparkles rising from a ring of <paramref name="spread"/> × 0.6 m (chests: 1, cards: a little less).</summary>
+    public static ParticleEmitter Sparkles(Transform parent, Color color, float spread)
     {
         var sparkles = new SceneObject("Sparkles", parent);
         sparkles.Transform.LocalRotation = Quaternions.Euler(-90f, 0f, 0f);
         var emitter = sparkles.AddComponent<ParticleEmitter>();
-        emitter.SharedMaterial = new Material("Drop Sparkle", Color.White, BlendMode.Additive) { Unlit = true };
+        emitter.SharedMaterial = new Material("Sparkle", Color.White, BlendMode.Additive) { Unlit = true };
         emitter.Shape = ParticleShape.Cone;
-        emitter.ShapeRadius = 0.45f;
-        emitter.ConeAngle = 25f;
-        emitter.RateOverTime = 8f;
-        emitter.StartLifetime = new FloatRange(0.6f, 1.1f);
-        emitter.StartSpeed = new FloatRange(0.3f, 0.8f);
-        emitter.StartSize = new FloatRange(0.06f, 0.13f);
+        emitter.ShapeRadius = 0.6f * spread;
+        emitter.ConeAngle = 20f;
+        emitter.RateOverTime = 6f;
+        emitter.StartLifetime = new FloatRange(0.8f, 1.4f);
+        emitter.StartSpeed = new FloatRange(0.4f, 0.9f);
+        emitter.StartSize = new FloatRange(0.08f * spread, 0.16f * spread);
         emitter.StartColor = color;
         emitter.SizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0f);
-        emitter.MaxParticles = 20;
-        return sparkles.GetComponent<ParticleEmitter>()!;
+        emitter.MaxParticles = 24;
+        return emitter;
     }
 }
