@@ -42,16 +42,27 @@ internal static class GameStatics
 
         // Level system.
         ActiveRoom.Reset();
+        Drop.Reset();
+        AbstractChestBehavior.ResetStatics();
         LevelController.Reset();
         NavMeshController.ResetStatics();
         NavigationController.Reset();
 
         // Enemies, the character and its control.
         BaseEnemyBehavior.ResetStatics();
+        EnemyController.Reset();
+        BalanceController.Reset();
         CharacterBehaviour.Reset();
         Control.Reset();
+        Autoplay.Reset();
         Joystick.Reset();
         WorldSpaceRaycaster.Reset();
+
+        // Game flow and pages.
+        GameController.Reset();
+        UIController.Reset();
+        OverlayUI.Reset();
+        UIMainMenu.Reset();
 
         // Template advertising layer.
         AdsManager.Reset();

@@ -9,6 +9,9 @@ public static class CommandLine
     /// <summary>The options that choose what runs: a recording keeps them and its replay takes them back, nothing else.</summary>
     private static readonly string[] modeOptions = ["--demo", "--ads", "--ads-fail"];
 
+    /// <summary>Mode options without a value.</summary>
+    private static readonly string[] modeFlags = ["--autoplay"];
+
     public const string USAGE = """
         Usage: Skirvane [options]
           --headless            run without a window or sound device
@@ -23,6 +26,7 @@ public static class CommandLine
           --ads on|off          off: no publisher service, so no channel (no adverts; every advert callback runs at once)
           --ads-fail KINDS      these advert kinds fail on purpose (comma-separated: banner, interstitial, video,
                                 native-banner, native-interstitial, patch, icon, full-video, all)
+          --autoplay            the autoplay plays the character (also in --demo level:W-L-R, which then plays that level)
           --bench-render SECONDS  the render benchmark: --demo render-bench --size 720x1280 --measure SECONDS
           --record FILE         record the run's seed and input into FILE, to be played back with --replay
           --replay FILE         play a recording back exactly, in the window or --headless (Escape stops it);
@@ -49,6 +53,7 @@ public static class CommandLine
         string? recordPath = null;
         string? replayPath = null;
         var mode = new List<string>();
+        var autoplay = false;
         for (var i = 0; i < args.Length; i++)
         {
             var arg = args[i];
@@ -65,6 +70,10 @@ public static class CommandLine
             if (modeOptions.Contains(arg) && i + 1 < args.Length)
             {
                 mode.AddRange([arg, args[i + 1]]);
+            }
+            else if (modeFlags.Contains(arg))
+            {
+                mode.Add(arg);
             }
 
             switch (arg)
@@ -155,6 +164,9 @@ public static class CommandLine
 
                     adsFail = kinds;
                     break;
+                case "--autoplay":
+                    autoplay = true;
+                    break;
                 case "--measure" or "--bench-render":
                     if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out measure) || measure <= 0f)
                     {
@@ -195,7 +207,7 @@ public static class CommandLine
             }
 
             replay = ReplayFile.TryLoad(replayPath, out var problem);
-            if (replay == null || !TakeRecordedMode(replay, out demo, out adsOff, out adsFail, out problem))
+            if (replay == null || !TakeRecordedMode(replay, out demo, out adsOff, out adsFail, out autoplay, out problem))
             {
                 error = "[Replay]: cannot play " + replayPath + ": " + problem;
                 return false;
@@ -206,6 +218,8 @@ public static class CommandLine
 
         DesktopPublisherSettings.IsOff = adsOff;
         DesktopPublisherSettings.FailOverride = adsFail;
+        Autoplay.IsRequested = autoplay;
+        Autoplay.PressesPages = autoplay;
         options = new HostOptions
         {
             Headless = headless,
@@ -226,15 +240,15 @@ public static class CommandLine
     }
 
     /// <summary>The mode a recording was made in, read as options of its own: only the mode options, each with its value.</summary>
-    private static bool TakeRecordedMode(ReplayFile replay, out string? demo, out bool adsOff, out HashSet<DesktopAdKind>? adsFail, out string? problem)
+    private static bool TakeRecordedMode(ReplayFile replay, out string? demo, out bool adsOff, out HashSet<DesktopAdKind>? adsFail, out bool autoplay, out string? problem)
     {
-        (demo, adsOff, adsFail, problem) = (null, false, null, null);
+        (demo, adsOff, adsFail, autoplay, problem) = (null, false, null, false, null);
         var mode = replay.Mode;
-        for (var i = 0; i < mode.Count; i += 2)
+        for (var i = 0; i < mode.Count; i += modeFlags.Contains(mode[i]) ? 1 : 2)
         {
-            if (!modeOptions.Contains(mode[i]) || i + 1 == mode.Count)
+            if (!modeFlags.Contains(mode[i]) && (!modeOptions.Contains(mode[i]) || i + 1 == mode.Count))
             {
-                problem = "its mode holds something other than " + string.Join(", ", modeOptions) + " with their values";
+                problem = "its mode holds something other than " + string.Join(", ", modeOptions) + " with their values and " + string.Join(", ", modeFlags);
                 return false;
             }
         }
@@ -245,7 +259,7 @@ public static class CommandLine
             return false;
         }
 
-        (demo, adsOff, adsFail) = (recorded!.Demo, DesktopPublisherSettings.IsOff, DesktopPublisherSettings.FailOverride);
+        (demo, adsOff, adsFail, autoplay) = (recorded!.Demo, DesktopPublisherSettings.IsOff, DesktopPublisherSettings.FailOverride, Autoplay.IsRequested);
         return true;
     }
 }

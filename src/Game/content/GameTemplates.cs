@@ -26,6 +26,9 @@ public static class GameTemplates
         Resources.RegisterTemplate(new GuideArrowTemplate());
         Resources.RegisterTemplate(new StandardChestTemplate());
         Resources.RegisterTemplate(new RewardedChestTemplate());
+        Resources.RegisterTemplate(new CoinDropTemplate());
+        Resources.RegisterTemplate(new HealDropTemplate());
+        Resources.RegisterTemplate(new WeaponCardDropTemplate());
 
         Resources.RegisterTemplate(new TargetRingTemplate());
         Resources.RegisterTemplate(new CharacterTemplate());
@@ -40,12 +43,28 @@ public static class GameTemplates
         Resources.RegisterTemplate(new LavaBulletTemplate());
         Resources.RegisterTemplate(new RocketBulletTemplate());
         Resources.RegisterTemplate(new TrainingDummyTemplate());
+        Resources.RegisterTemplate(new EnemyBulletTemplate());
+        Resources.RegisterTemplate(EnemyBulletTemplate.Pellet());
+        Resources.RegisterTemplate(new GrenadeTemplate());
+        Resources.RegisterTemplate(GrenadeTemplate.Elite());
+        Resources.RegisterTemplate(new PistolEnemyTemplate());
+        Resources.RegisterTemplate(new BatMeleeEnemyTemplate());
+        Resources.RegisterTemplate(new DemoEnemyTemplate());
+        Resources.RegisterTemplate(new SniperEnemyTemplate());
+        Resources.RegisterTemplate(new RifleEnemyTemplate());
+        Resources.RegisterTemplate(new CowboyEnemyTemplate());
+        Resources.RegisterTemplate(new GrenaderEnemyTemplate());
+        Resources.RegisterTemplate(new ShotgunerEnemyTemplate());
         Resources.RegisterTemplate(new JoystickTemplate());
         Resources.RegisterTemplate(new CurrencyPanelTemplate());
         Resources.RegisterTemplate(new ExperienceBarTemplate());
         Resources.RegisterTemplate(new ExperienceStarTemplate());
         Resources.RegisterTemplate(new ExperienceSparkTemplate());
         Resources.RegisterTemplate(new UpgradeCardTemplate());
+        Resources.RegisterTemplate(new RoomIndicatorTemplate());
+        Resources.RegisterTemplate(new DroppedCardPanelTemplate());
+        Resources.RegisterTemplate(new LevelPreviewDefaultTemplate());
+        Resources.RegisterTemplate(new LevelPreviewBossTemplate());
 
         Resources.RegisterTemplate(new FloatingMessageTemplate());
         Resources.RegisterTemplate(new AdPlaceholderTemplate());

@@ -69,4 +69,16 @@ public sealed class HostTests : IDisposable
         Assert.True(CommandLine.TryParse(["--help"], out var help, out _));
         Assert.Null(help);
     }
+
+    [Fact]
+    public void AutoplayIsAskedForOnlyByItsOption()
+    {
+        Assert.True(CommandLine.TryParse(["--demo", "level:1-2-1", "--autoplay"], out var options, out _));
+        Assert.True(Tamsel.Skirvane.Autoplay.IsRequested);
+        Assert.True(Tamsel.Skirvane.Autoplay.PressesPages);
+        Assert.Equal("level:1-2-1", options!.Demo);
+        Assert.True(CommandLine.TryParse(["--headless"], out _, out _));
+        Assert.False(Tamsel.Skirvane.Autoplay.IsRequested);
+        Assert.False(Tamsel.Skirvane.Autoplay.PressesPages);
+    }
 }

@@ -124,14 +124,17 @@ public sealed class ReplayTests : IDisposable
     [Fact]
     public void TheCommandLineTakesTheModeFromTheRecording()
     {
-        Assert.True(CommandLine.TryParse(["--headless", "--demo", "arena:shotgun", "--ads", "off", "--record", Recording], out var recording, out _));
-        Assert.Equal(["--demo", "arena:shotgun", "--ads", "off"], recording!.Mode);
+        Assert.True(CommandLine.TryParse(["--headless", "--demo", "arena:shotgun", "--autoplay", "--ads", "off", "--record", Recording], out var recording, out _));
+        Assert.Equal(["--demo", "arena:shotgun", "--autoplay", "--ads", "off"], recording!.Mode);
+        Autoplay.IsRequested = false;
         Run(new ScriptedBackend(null), new HostOptions { Headless = true, Frames = 3, Width = 300, Height = 500, DataDirectory = Path.Combine(folder, "data"), RecordPath = Recording, Mode = recording.Mode });
 
         Assert.True(CommandLine.TryParse(["--headless", "--replay", Recording], out var replay, out var error), error);
         Assert.Equal(("arena:shotgun", 3, 300, 500), (replay!.Demo, replay.Replay!.FrameCount, replay.Width, replay.Height));
         Assert.True(DesktopPublisherSettings.IsOff);
+        Assert.True(Autoplay.IsRequested);
         DesktopPublisherSettings.IsOff = false;
+        Autoplay.IsRequested = Autoplay.PressesPages = false;
     }
 
     // The stick dragged round in a circle, a rest to let the gun fire, then keys.
