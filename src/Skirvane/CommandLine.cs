@@ -21,6 +21,7 @@ public static class CommandLine
           --ads-fail KINDS      these advert kinds fail on purpose (comma-separated: banner, interstitial, video,
                                 native-banner, native-interstitial, patch, icon, full-video, all)
           --bench-render SECONDS  the render benchmark: --demo render-bench --size 720x1280 --measure SECONDS
+                                (--demo render-bench:fight for the heavy fight)
           --help                show this text
         """;
 
@@ -150,7 +151,7 @@ public static class CommandLine
 
                     if (arg == "--bench-render")
                     {
-                        demo = "render-bench";
+                        demo ??= "render-bench";
                         (width, height) = (720, 1280);
                     }
 
