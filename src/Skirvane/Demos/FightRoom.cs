@@ -15,6 +15,24 @@ internal static class FightRoom
     /// <summary>Starts the services, builds room <paramref name="room"/> of the level and activates its enemies; false when the data cannot be read.</summary>
     public static bool Load(int world, int level, int room)
     {
+        if (!StartServices())
+        {
+            return false;
+        }
+
+        LevelController.LoadLevel(world, level);
+        EnterRoom(room);
+        foreach (var chest in ActiveRoom.Chests)
+        {
+            chest.Init([]);
+        }
+
+        return true;
+    }
+
+    /// <summary>The game's services, camera, effects and controllers, with the enemies database; false when the data cannot be read.</summary>
+    public static bool StartServices()
+    {
         GameFonts.Apply();
         CoreServices.StartTweensAndPools();
         GameTemplates.Register();
@@ -38,17 +56,16 @@ internal static class FightRoom
         WeaponsController.Initialise(weapons);
         LevelController.Initialise(settings);
         LevelController.SetEnemiesDatabase(Enemies());
-        LevelController.LoadLevel(world, level);
-        NavMeshController.Reset();
-        ActiveRoom.Unload();
-        LevelController.LoadRoom(room);
-        foreach (var chest in ActiveRoom.Chests)
-        {
-            chest.Init([]);
-        }
-
-        NavMeshController.InvokeOrSubscribe(new NavMeshCallback(ActiveRoom.ActivateEnemies));
         return true;
+    }
+
+    /// <summary>The move into room <paramref name="room"/> of the loaded level, as the level makes it: the last room cleared away, the new one built, its enemies woken once its surface is ready.</summary>
+    public static void EnterRoom(int room)
+    {
+        ActiveRoom.Unload();
+        NavMeshController.Reset();
+        LevelController.LoadRoom(room);
+        NavMeshController.InvokeOrSubscribe(new NavMeshCallback(ActiveRoom.ActivateEnemies));
     }
 
     /// <summary>Every enemy kind played by the training dummy, until the kinds have models of their own.</summary>
