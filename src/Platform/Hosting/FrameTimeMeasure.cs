@@ -6,7 +6,8 @@ namespace Tamsel.Platform;
 /// <summary>
 /// Collects the work time of each frame (update, drawing, end of frame) and reports median, 95th and 99th percentile,
 /// and what the main thread allocated from the end of one frame to the end of the next (the whole loop) over the
-/// second half of the time, when buffers that grow with the scene (particles, trails, batches) have found their size.
+/// second half of the time, when buffers that grow with the scene (particles, trails, batches) have found their size;
+/// and how long the first frame took to be drawn after launch.
 /// </summary>
 internal sealed class FrameTimeMeasure(float seconds)
 {
@@ -57,6 +58,13 @@ internal sealed class FrameTimeMeasure(float seconds)
         allocatedAtLastEnd = GC.GetAllocatedBytesForCurrentThread();
 
         return total.Elapsed.TotalSeconds >= seconds;
+    }
+
+    /// <summary>Logs the time from the start of the process to the end of the first frame drawn.</summary>
+    public static void ReportLaunch()
+    {
+        var seconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "[Measure]: first frame drawn {0:0.000} s after launch", seconds));
     }
 
     public void Report()
