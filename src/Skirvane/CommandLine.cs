@@ -28,6 +28,7 @@ public static class CommandLine
                                 native-banner, native-interstitial, patch, icon, full-video, all)
           --autoplay            the autoplay plays the character (also in --demo level:W-L-R, which then plays that level)
           --bench-render SECONDS  the render benchmark: --demo render-bench --size 720x1280 --measure SECONDS
+                                (--demo render-bench:fight for the heavy fight)
           --record FILE         record the run's seed and input into FILE, to be played back with --replay
           --replay FILE         play a recording back exactly, in the window or --headless (Escape stops it);
                                 the seed, window size, demo and advert settings come from the recording
@@ -176,7 +177,7 @@ public static class CommandLine
 
                     if (arg == "--bench-render")
                     {
-                        demo = "render-bench";
+                        demo ??= "render-bench";
                         (width, height) = (720, 1280);
                     }
 

@@ -121,6 +121,11 @@ internal sealed class EffectDrawer
             var position = i < count ? trail.GetPosition(i) : head;
             var age = i < count ? GameMath.Clamp01((now - trail.GetTime(i)) / MathF.Max(trail.Time, 0.0001f)) : 0f;
             var next = i + 1 < points ? (i + 1 < count ? trail.GetPosition(i + 1) : head) : position;
+            if (i > 0 && i + 1 < points && InLine(previous, position, next))
+            {
+                continue;
+            }
+
             var before = i > 0 ? previous : position;
             var side = Side(next - before, position, eye) * (GameMath.LerpUnclamped(trail.StartWidth, trail.EndWidth, age) * 0.5f);
             var color = trail.ColorGradient.Evaluate(age) * tint;
@@ -171,6 +176,18 @@ internal sealed class EffectDrawer
     /// <summary>Effects of one blend mode share a draw call; changing the mode sends what came before.</summary>
     private static void Begin(BlendMode mode) =>
         BeginBlendMode(mode == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+
+    /// <summary>
+    /// Whether <paramref name="at"/> lies on the straight way from <paramref name="from"/> to <paramref name="to"/>:
+    /// a straight flight's trail is then one quad, its colour and width blending the same over it.
+    /// </summary>
+    private static bool InLine(Vector3 from, Vector3 at, Vector3 to)
+    {
+        const float SINE_SQUARED = 1e-5f;
+        var a = at - from;
+        var b = to - at;
+        return Vector3.Dot(a, b) > 0f && Vector3.Cross(a, b).LengthSquared() <= SINE_SQUARED * a.LengthSquared() * b.LengthSquared();
+    }
 
     private static Vector3 Side(Vector3 along, Vector3 at, Vector3 eye)
     {

@@ -6,8 +6,9 @@ namespace Tamsel.Platform.Raylib;
 
 /// <summary>
 /// Draws the 3D world from the main camera: the sun's shadow map, opaque meshes, see-through meshes from back to
-/// front, then particles, trails and lines. The world's axes look left-handed on screen (+x right of a camera
-/// looking along +z), so the view mirrors z for OpenGL and the faces that OpenGL calls front are the culled ones.
+/// front, glowing (additive) meshes, then particles, trails and lines. The world's axes look left-handed on screen
+/// (+x right of a camera looking along +z), so the view mirrors z for OpenGL and the faces that OpenGL calls front
+/// are the culled ones.
 /// </summary>
 internal sealed class WorldRenderer : RaylibModule
 {
@@ -22,9 +23,12 @@ internal sealed class WorldRenderer : RaylibModule
 
     private readonly List<MeshRenderer> opaque = [];
     private readonly List<(MeshRenderer Renderer, float Distance)> seeThrough = [];
+    private readonly List<MeshRenderer> additive = [];
     private readonly List<MeshRenderer> casters = [];
     private readonly GpuMeshes meshes = new();
-    private readonly OpaqueBatches opaqueBatches = new();
+    private readonly SurfaceBatches opaqueBatches = new();
+    private readonly SurfaceBatches additiveBatches = new();
+    private ScreenDetail detail;
     private readonly GeometryBatch casterBatch = new(BatchNormals.None);
     private LitShader? lit;
     private ShadowMap? shadows;
@@ -83,6 +87,7 @@ internal sealed class WorldRenderer : RaylibModule
 
         viewportReported = false;
         Collect(camera);
+        detail.Fit(camera);
         var useShadows = RenderSettings.Shadows && shadows!.IsValid;
         if (useShadows)
         {
@@ -95,13 +100,17 @@ internal sealed class WorldRenderer : RaylibModule
                     continue;
                 }
 
-                var (positions, normals) = meshes.Flat(caster.Mesh!);
+                var (positions, normals) = meshes.Flat(detail.MeshOf(caster));
                 casterBatch.Add(positions, normals, caster.Transform.LocalToWorldMatrix);
             }
 
             shadows.Render(casterBatch);
         }
 
+        // A software renderer draws the shadow map on its own threads meanwhile; the first surface that reads
+        // it waits for it, so the work that needs no map comes first.
+        opaqueBatches.Build(opaque, meshes, detail);
+        additiveBatches.Build(additive, meshes, detail);
         var pixels = camera.PixelRect;
         var (x, y, w, h) = ((int)pixels.x, (int)pixels.y, (int)pixels.width, (int)pixels.height);
         Rlgl.DrawRenderBatchActive();
@@ -119,7 +128,6 @@ internal sealed class WorldRenderer : RaylibModule
         Rlgl.EnableTexture(shadows.DepthTexture);
         Rlgl.ActiveTextureSlot(0);
 
-        opaqueBatches.Build(opaque, meshes);
         opaqueBatches.Draw(lit, outlines);
         outlines.Draw(camera, meshes, w, h);
 
@@ -129,6 +137,9 @@ internal sealed class WorldRenderer : RaylibModule
             DrawRenderer(renderer);
         }
 
+        // Light adds up the same in any order: the glows need no sorting and go in one batch per surface.
+        BeginBlendMode(Raylib_cs.BlendMode.Additive);
+        additiveBatches.Draw(lit, outlines);
         EndBlendMode();
         Rlgl.EnableDepthMask();
         Rlgl.ActiveTextureSlot(LitShader.SHADOW_MAP_SLOT);
@@ -145,6 +156,7 @@ internal sealed class WorldRenderer : RaylibModule
     public override void Close()
     {
         opaqueBatches.Unload();
+        additiveBatches.Unload();
         casterBatch.Unload();
         meshes.Clear();
         effects?.Unload();
@@ -157,6 +169,7 @@ internal sealed class WorldRenderer : RaylibModule
     {
         opaque.Clear();
         seeThrough.Clear();
+        additive.Clear();
         casters.Clear();
         var eye = camera.Transform.Position;
         foreach (var renderer in RenderRegistry.Meshes)
@@ -179,6 +192,10 @@ internal sealed class WorldRenderer : RaylibModule
             if (renderer.SharedMaterial!.BlendMode == BlendMode.Opaque)
             {
                 opaque.Add(renderer);
+            }
+            else if (renderer.SharedMaterial!.BlendMode == BlendMode.Additive)
+            {
+                additive.Add(renderer);
             }
             else
             {

@@ -4,9 +4,10 @@ using System.Globalization;
 namespace Tamsel.Platform;
 
 /// <summary>
-/// Collects the work time of each frame (update, drawing, end of frame) and reports median and 99th percentile,
+/// Collects the work time of each frame (update, drawing, end of frame) and reports median, 95th and 99th percentile,
 /// and what the main thread allocated from the end of one frame to the end of the next (the whole loop) over the
-/// second half of the time, when buffers that grow with the scene (particles, trails, batches) have found their size.
+/// second half of the time, when buffers that grow with the scene (particles, trails, batches) have found their size;
+/// and how long the first frame took to be drawn after launch.
 /// </summary>
 internal sealed class FrameTimeMeasure(float seconds)
 {
@@ -59,6 +60,13 @@ internal sealed class FrameTimeMeasure(float seconds)
         return total.Elapsed.TotalSeconds >= seconds;
     }
 
+    /// <summary>Logs the time from the start of the process to the end of the first frame drawn.</summary>
+    public static void ReportLaunch()
+    {
+        var seconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "[Measure]: first frame drawn {0:0.000} s after launch", seconds));
+    }
+
     public void Report()
     {
         if (milliseconds.Count == 0)
@@ -69,10 +77,11 @@ internal sealed class FrameTimeMeasure(float seconds)
 
         milliseconds.Sort();
         var median = milliseconds[milliseconds.Count / 2];
-        var p99 = milliseconds[Math.Min(milliseconds.Count - 1, (int)(milliseconds.Count * 0.99))];
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "[Measure]: {0} frames, median {1:0.00} ms, 99th percentile {2:0.00} ms, worst {3:0.00} ms",
-            milliseconds.Count, median, p99, milliseconds[^1]));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "[Measure]: {0} frames, median {1:0.00} ms, 95th percentile {2:0.00} ms, 99th percentile {3:0.00} ms, worst {4:0.00} ms",
+            milliseconds.Count, median, Percentile(0.95), Percentile(0.99), milliseconds[^1]));
         Log.Info(string.Format(CultureInfo.InvariantCulture, "[Measure]: {0} bytes allocated in {1} steady frames ({2} of them allocating)",
             allocated, steadyFrames, framesAllocating));
     }
+
+    private double Percentile(double fraction) => milliseconds[Math.Min(milliseconds.Count - 1, (int)(milliseconds.Count * fraction))];
 }

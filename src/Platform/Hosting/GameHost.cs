@@ -97,6 +97,11 @@ public static class GameHost
                 measure?.BeginFrame();
                 Engine.UpdateFrame(seconds);
                 backend.Present(frame == screenshotFrame ? options.ScreenshotPath : null);
+                if (frame == 1 && measure != null)
+                {
+                    FrameTimeMeasure.ReportLaunch();
+                }
+
                 Engine.FinishFrame();
                 if (measure != null && measure.EndFrame())
                 {

@@ -33,6 +33,7 @@ public enum PrimitiveShape
 public static class Primitives
 {
     private static readonly Mesh?[] shared = new Mesh?[Enum.GetValues<PrimitiveShape>().Length];
+    private static readonly Mesh?[] coarse = new Mesh?[shared.Length];
 
     /// <summary>The shared, read-only mesh of a shape.</summary>
     public static Mesh Get(PrimitiveShape shape)
@@ -49,6 +50,41 @@ public static class Primitives
             shared[(int)shape] = mesh;
             return mesh;
         }
+    }
+
+    /// <summary>
+    /// What draws <paramref name="mesh"/> when it is a few pixels across: the shared round shapes with fewer faces
+    /// (their outline at that size is the same), any other mesh itself.
+    /// </summary>
+    public static Mesh Coarse(Mesh mesh)
+    {
+        for (var i = 0; i < shared.Length; i++)
+        {
+            if (ReferenceEquals(shared[i], mesh))
+            {
+                return coarse[i] ??= BuildCoarse((PrimitiveShape)i) ?? mesh;
+            }
+        }
+
+        return mesh;
+    }
+
+    private static Mesh? BuildCoarse(PrimitiveShape shape)
+    {
+        var mesh = shape switch
+        {
+            PrimitiveShape.Sphere => Sphere(0.5f, 8, 4),
+            PrimitiveShape.Capsule => Capsule(0.5f, 2f, 8, 2),
+            PrimitiveShape.Cylinder => Cylinder(0.5f, 2f, 8),
+            PrimitiveShape.Cone => Cone(0.5f, 1f, 8),
+            _ => null,
+        };
+        if (mesh != null)
+        {
+            mesh.IsReadOnly = true;
+        }
+
+        return mesh;
     }
 
     public static Mesh Build(PrimitiveShape shape) => shape switch

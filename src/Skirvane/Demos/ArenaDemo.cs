@@ -23,61 +23,20 @@ public sealed class ArenaDemo() : DemoScene("arena")
 
     public override void Build()
     {
-        GameFonts.Apply();
-        CoreServices.StartTweensAndPools();
-        GameTemplates.Register();
-        new AudioController().Init(Resources.Load<AudioSettings>(AudioSettings.ASSET_PATH), new SceneObject("[Audio]"));
-        SceneObject.Instantiate(Resources.GetTemplate(CameraRigTemplate.NAME)!);
-        var effects = SceneObject.Instantiate(Resources.GetTemplate(EffectsTemplate.NAME)!);
-        effects.GetComponent<ParticlesController>()!.Initialise();
-        effects.GetComponent<FloatingTextController>()!.Inititalise();
-
-        var settings = Resources.Load<GameSettings>(GameSettings.ASSET_PATH);
-        var upgrades = Resources.Load<UpgradesDatabase>(UpgradesDatabase.ASSET_PATH);
-        var weapons = Resources.Load<WeaponDatabase>(WeaponDatabase.ASSET_PATH);
-        if (settings == null || upgrades == null || weapons == null)
+        if (!FightRoom.Load(WORLD, LEVEL, ROOM))
         {
-            Log.Error("[Demo]: the game settings, upgrades or weapons cannot be read");
             return;
         }
 
-        SaveController.Initialise(useAutoSave: false, clearSave: false);
-        UpgradesController.Initialise(upgrades);
-        WeaponsController.Initialise(weapons);
-        LevelController.Initialise(settings);
-        var dummy = Resources.GetTemplate(TrainingDummyTemplate.NAME)!;
-        LevelController.SetEnemiesDatabase(new EnemiesDatabase([.. Enum.GetValues<EnemyType>().Select(type => new EnemyData(type, dummy))]));
-        LevelController.LoadLevel(WORLD, LEVEL);
-        NavMeshController.Reset();
-        ActiveRoom.Unload();
-        LevelController.LoadRoom(ROOM);
-        foreach (var chest in ActiveRoom.Chests)
-        {
-            chest.Init([]);
-        }
-
-        foreach (var enemy in ActiveRoom.Enemies)
-        {
-            if (enemy is TrainingDummyBehavior trainingDummy)
-            {
-                trainingDummy.respawnDelay = DUMMY_RESPAWN;
-            }
-        }
-
+        FightRoom.RespawnDummies(DUMMY_RESPAWN);
         var (gun, look) = Choice(Argument);
         var joystick = JoystickTemplate.Create();
-        var room = ActiveRoom.RoomData!;
-        var character = CharacterSpawn.Spawn(StartPoint(room), new CharacterStats(400, 1f, 0), Resources.GetTemplate(CharacterModelTemplate.NameOf(look.Character, look.Stage)),
-            WeaponsController.GetWeaponData(Guns[gun]));
+        var character = FightRoom.SpawnCharacter(StartPoint(ActiveRoom.RoomData!), Guns[gun], look);
         if (character == null)
         {
             return;
         }
 
-        CameraController.EnableCamera(CameraType.Main);
-        character.Activate(false);
-        character.ActivateMovement();
-        NavMeshController.InvokeOrSubscribe(new NavMeshCallback(ActiveRoom.ActivateEnemies));
         character.SceneObject.AddComponent(new ArenaKeys { gunIndex = gun, character = look.Character, stage = look.Stage, caption = Caption() });
         joystick.EnableControl();
     }
@@ -100,7 +59,7 @@ public sealed class ArenaDemo() : DemoScene("arena")
 
     // A clear spot a few steps from one of the room's enemies (nearest the spawn first), near the room's middle
     // line and on the camera's side of it, so that a dummy is in sight and range at once.
-    private static Vector3 StartPoint(RoomData room)
+    public static Vector3 StartPoint(RoomData room)
     {
         const float DISTANCE = 6f;
         var overlap = new Collider[1];

@@ -1,116 +1,96 @@
 using System.Numerics;
+using Tamsel.Enemy;
+using Tamsel.LevelSystem;
 using Tamsel.Platform;
-using Tamsel.Skirvane;
 
 namespace Tamsel.Skirvane.App;
 
 /// <summary>
-/// "render-bench" (--bench-render): the demonstration room filled up to 200 mesh renderers, with 1,000 live
-/// particles, 20 trails and 300 glowing projectiles with short trails, under the moving play camera; three enemies
-/// are outlined (a red target, two gold elites) and a figure standing behind a wall shows through it.
+/// "render-bench[:fight]" (--bench-render): a room of the first world with the character running about under the
+/// play camera, its minigun firing at training dummies, and 300 more player bullets with their trails flying across
+/// the room. The character shows as an outline behind blocks and its target is outlined. "fight" is the heavy
+/// fight: 30 enemies (a few of them elites), the 300 bullets and 200 pick-ups lying about, 100 of them spinning
+/// by a looping tween.
 /// </summary>
 public sealed class RenderBenchDemo() : DemoScene("render-bench")
 {
-    public const int RENDERERS = 200;
-    public const int PARTICLES = 1000;
-    public const int TRAILS = 20;
+    public const int WORLD = 0;
+    public const int LEVEL = 1;
+    public const int ROOM = 1;
     public const int PROJECTILES = 300;
-    private const int EMITTERS = 10;
-    private static readonly Color projectileGlow = Color.FromHex("#FFF1A8");
+    public const int FIGHT_ENEMIES = 30;
+    public const int FIGHT_PICK_UPS = 200;
+    private const float DUMMY_RESPAWN = 1.5f;
 
     public override void Build()
     {
-        var room = PreviewRoom.Build();
-        var focus = new SceneObject("Camera Focus");
-        var sweep = focus.AddComponent<Circler>();
-        sweep.Centre = new Vector3(0f, 0f, 5f);
-        sweep.Radius = 2f;
-        sweep.DegreesPerSecond = 40f;
-        var shake = new SceneObject("Shake").AddComponent<ShakePulse>();
-        shake.Noise = PreviewRoom.PlayCamera(focus.Transform).Noise;
-
-        var player = PreviewFigures.Figure("Player", new Vector3(0f, 0f, 3f), PreviewRoom.PlayerBlue, Color.FromHex("#24406E"));
-        player.SetBool("IsRunning", true);
-        var run = player.SceneObject.AddComponent<Circler>();
-        run.Centre = new Vector3(0f, 0f, 3f);
-        run.DegreesPerSecond = 70f;
-        for (var i = 0; i < 4; i++)
+        if (!FightRoom.Load(WORLD, LEVEL, ROOM))
         {
-            var enemy = PreviewFigures.Figure("Enemy " + i, new Vector3(-4.5f + i * 3f, 0f, 9f), i % 2 == 0 ? PreviewRoom.PistolRed : PreviewRoom.RifleGreen, Color.FromHex("#3A3A3A"));
-            if (i > 0)
-            {
-                var outline = enemy.SceneObject.AddComponent<Outline>();
-                outline.Color = i == 1 ? OutlineDemo.TargetOutline : OutlineDemo.EliteOutline;
-            }
+            return;
         }
 
-        var cover = new Material("Stone", PreviewRoom.Stone);
-        PreviewRoom.Part("Cover", room, PrimitiveShape.Cube, new Vector3(-1.5f, 1.1f, 11.5f), new Vector3(2.8f, 2.2f, 1f), cover);
-        var hidden = PreviewFigures.Figure("Hidden Figure", new Vector3(-1.4f, 0f, 12.5f), PreviewRoom.PlayerBlue, Color.FromHex("#24406E"));
-        var see = hidden.SceneObject.AddComponent<Outline>();
-        see.Color = OutlineDemo.PlayerOutline;
-        see.Mode = OutlineMode.Hidden;
-
-        // The particle emitters are not mesh renderers; the braziers' fire comes on top of the 1,000.
-        var stone = new Material("Stone", PreviewRoom.Stone);
-        for (var i = 0; RenderRegistry.MeshRenderers.Count < RENDERERS; i++)
+        var room = ActiveRoom.RoomData!;
+        var fight = Argument == "fight";
+        if (fight)
         {
-            var x = -5f + (i % 6) * 2f;
-            var z = -6f + (i / 6) * 2.2f;
-            PreviewRoom.Part("Crate", room, PrimitiveShape.Cube, new Vector3(x, 0.3f, z), new Vector3(0.6f, 0.6f, 0.6f), stone);
+            PlaceEnemies(room, FIGHT_ENEMIES - ActiveRoom.Enemies.Count);
         }
 
-        for (var i = 0; i < EMITTERS; i++)
+        FightRoom.RespawnDummies(DUMMY_RESPAWN);
+        var control = new InjectedControl();
+        Control.SetControl(control);
+        var character = FightRoom.SpawnCharacter(ArenaDemo.StartPoint(room), WeaponType.Minigun, (1, 3));
+        if (character == null)
         {
-            var sparkle = new SceneObject("Sparkle " + i, room);
-            sparkle.Transform.LocalPosition = new Vector3(-4.5f + (i % 5) * 2.25f, 1f, 1f + (i / 5) * 8f);
-            var emitter = sparkle.AddComponent<ParticleEmitter>();
-            emitter.SharedMaterial = new Material("Sparkle", Color.White, BlendMode.Additive) { Unlit = true };
-            emitter.MaxParticles = PARTICLES / EMITTERS;
-            emitter.RateOverTime = 200f;
-            emitter.StartLifetime = 2f;
-            emitter.StartSpeed = new FloatRange(0.5f, 1.5f);
-            emitter.StartSize = new FloatRange(0.15f, 0.3f);
-            emitter.StartColor = Color.FromHex("#9FE3FF");
-            emitter.ColorOverLifetime = Gradient.Between(Color.White, Color.White.WithAlpha(0f));
+            return;
         }
 
-        Projectiles(room);
-        for (var i = 0; i < TRAILS; i++)
+        var centre = new Vector3(0f, 0f, (room.SpawnPoint.Z + room.ExitPoint.Z) * 0.5f);
+        character.SceneObject.AddComponent(new BenchRunner { control = control, centre = centre });
+        new SceneObject("[Bench Volley]").AddComponent(new BenchVolley { around = character.SceneObject.Transform }).Launch(PROJECTILES);
+        if (fight)
         {
-            var trail = PreviewRoom.Orb(room, new Vector3(0f, 0.8f + (i % 4) * 0.4f, 5f), 1.5f + i * 0.2f, (i % 2 == 0 ? 1f : -1f) * (80f + i * 5f), Color.FromHex("#FFF1A8"));
-            trail.GetComponent<Circler>()!.Angle = i * 37f;
+            PickUpStandIns.Scatter(new SceneObject("[Pick-ups]").Transform, FreeSpots(room, FIGHT_PICK_UPS, 0.3f, 1.1f));
         }
     }
 
-    /// <summary>Small glowing spheres with short trails, flying straight across the room in every direction.</summary>
-    private static void Projectiles(Transform room)
+    /// <summary>
+    /// The fight's extra enemies, every kind in turn and every fifth an elite, on free spots of the room. The kinds'
+    /// templates come from the enemies database the room was built with.
+    /// </summary>
+    private static void PlaceEnemies(RoomData room, int count)
     {
-        var mesh = Primitives.Sphere(0.5f, 6, 2);
-        var glow = new Material("Projectile", projectileGlow) { Unlit = true, EmissionColor = projectileGlow };
-        var trailMaterial = new Material("Projectile Trail", Color.White, BlendMode.Additive) { Unlit = true };
-        var fade = Gradient.Between(projectileGlow, projectileGlow.WithAlpha(0f));
-        for (var i = 0; i < PROJECTILES; i++)
+        var kinds = Enum.GetValues<EnemyType>();
+        var database = FightRoom.Enemies();
+        var spots = FreeSpots(room, count, 0.9f, 2.3f);
+        for (var i = 0; i < spots.Count; i++)
         {
-            var shot = new SceneObject("Projectile " + i, room);
-            var angle = i * 137.5f * GameMath.Deg2Rad;
-            shot.Transform.Position = new Vector3(-5.5f + (i * 7 % 23) * 0.5f, 0.7f + (i % 5) * 0.15f, -7f + (i * 11 % 53) * 0.5f);
-            shot.Transform.LocalScale = new Vector3(0.2f);
-            var body = shot.AddComponent<MeshRenderer>();
-            body.Mesh = mesh;
-            body.SharedMaterial = glow;
-            body.CastShadows = false;
-            body.ReceiveShadows = false;
-            var trail = shot.AddComponent<TrailRenderer>();
-            trail.Time = 0.1f;
-            trail.StartWidth = 0.14f;
-            trail.EndWidth = 0f;
-            trail.MinVertexDistance = 0.5f;
-            trail.SharedMaterial = trailMaterial;
-            trail.ColorGradient = fade;
-            var flight = shot.AddComponent<BenchProjectile>();
-            flight.Velocity = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * (10f + i % 5);
-            flight.Trail = trail;
+            var kind = kinds[i % kinds.Length];
+            var entity = new EnemyEntityData(kind, spots[i], Quaternions.Euler(0f, 180f, 0f), i % 5 == 4, []);
+            ActiveRoom.SpawnEnemy(database.GetEnemyData(kind)!, entity, isActive: true);
         }
+    }
+
+    /// <summary>Up to <paramref name="count"/> spots on the floor at least <paramref name="radius"/> from walls and blocks, spread over the room by a grid of <paramref name="step"/>.</summary>
+    private static List<Vector3> FreeSpots(RoomData room, int count, float radius, float step)
+    {
+        var spots = new List<Vector3>(count);
+        var overlap = new Collider[1];
+        Physics.SyncTransforms();
+        var (first, last) = (room.SpawnPoint.Z + 3f, room.ExitPoint.Z - 1.5f);
+        for (var row = 0; spots.Count < count && first + row * step * 0.5f <= last; row++)
+        {
+            var z = first + row * step * 0.5f;
+            for (var x = -5.2f + row % 2 * step * 0.5f; spots.Count < count && x <= 5.2f; x += step)
+            {
+                var spot = new Vector3(x, 0f, z);
+                if (Physics.OverlapSphereNonAlloc(spot + Vector3.UnitY * 0.6f, radius, overlap, BaseBulletBehavior.BLOCKING_LAYERS) == 0)
+                {
+                    spots.Add(spot);
+                }
+            }
+        }
+
+        return spots;
     }
 }

@@ -22,6 +22,7 @@ public sealed class AudioController
     private static bool vibrationState = true;
     private static float volume = 1f;
     private static AudioClip[] musicAudioClips = [];
+    private static Task<AudioClip[]>? musicRendering;
     private static Sounds sounds = new();
     private static Music music = new();
     private static Vibrations vibrations = new();
@@ -38,7 +39,7 @@ public sealed class AudioController
 
     public static event OnVibrationChangedCallback? OnVibrationChanged;
 
-    public static AudioClip[] MusicAudioClips => musicAudioClips;
+    public static AudioClip[] MusicAudioClips => MusicClips();
 
     public static Sounds Sounds => sounds;
 
@@ -72,7 +73,10 @@ public sealed class AudioController
 
         targetObject = target;
         audioController = this;
-        musicAudioClips = settings.music.All();
+        // The music loops take a good tenth of a second to make: a worker makes them while the loading screen shows.
+        var musicSettings = settings.music;
+        musicAudioClips = [];
+        musicRendering = Task.Run(musicSettings.All);
         music = settings.music;
         sounds = settings.sounds;
         vibrations = settings.vibrations;
@@ -116,10 +120,23 @@ public sealed class AudioController
 
     public static void PlayRandomMusic()
     {
-        if (musicAudioClips.Length > 0)
+        var clips = MusicClips();
+        if (clips.Length > 0)
         {
-            PlayMusic(musicAudioClips[GameRandom.Range(0, musicAudioClips.Length)]);
+            PlayMusic(clips[GameRandom.Range(0, clips.Length)]);
         }
+    }
+
+    /// <summary>The music loops; the first call after <see cref="Init"/> waits for the worker making them, if it is not done.</summary>
+    private static AudioClip[] MusicClips()
+    {
+        if (musicRendering != null)
+        {
+            musicAudioClips = musicRendering.Result;
+            musicRendering = null;
+        }
+
+        return musicAudioClips;
     }
 
     /// <summary>A channel kept for the caller (the music switcher) until it is released.</summary>
@@ -319,6 +336,7 @@ public sealed class AudioController
         vibrationState = true;
         volume = 1f;
         musicAudioClips = [];
+        musicRendering = null;
         sounds = new Sounds();
         music = new Music();
         vibrations = new Vibrations();

@@ -1,6 +1,6 @@
 namespace Tamsel;
 
-/// <summary>Creates the audio controller on the start-up object with the game's audio settings, and starts a music loop.</summary>
+/// <summary>Creates the audio controller on the start-up object with the game's audio settings, and starts a music loop on the next frame.</summary>
 [RegisterModule("Core/Audio Controller")]
 public class AudioControllerInitModule : InitModule
 {
@@ -22,7 +22,8 @@ public class AudioControllerInitModule : InitModule
         controller.Init(Resources.Load<AudioSettings>(audioSettings), initialiser.SceneObject);
         if (playRandomMusic)
         {
-            AudioController.PlayRandomMusic();
+            // On the next frame: the loading screen is drawn while the music is made.
+            Tween.NextFrame(AudioController.PlayRandomMusic, unscaledTime: true);
         }
     }
 }

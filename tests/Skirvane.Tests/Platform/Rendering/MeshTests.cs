@@ -80,4 +80,35 @@ public sealed class MeshTests : EngineTest
         Assert.True(WasLogged("is shared and cannot be edited"));
         Assert.True(mesh.TriangleCount > 0);
     }
+
+    [Theory]
+    [InlineData(PrimitiveShape.Sphere, true)]
+    [InlineData(PrimitiveShape.Capsule, true)]
+    [InlineData(PrimitiveShape.Cylinder, true)]
+    [InlineData(PrimitiveShape.Cone, true)]
+    [InlineData(PrimitiveShape.Cube, false)]
+    [InlineData(PrimitiveShape.Ring, false)]
+    public void CoarseCounterpartKeepsTheShapesSizeWithFewerFaces(PrimitiveShape shape, bool hasCoarser)
+    {
+        var mesh = Primitives.Get(shape);
+        var coarse = Primitives.Coarse(mesh);
+        Assert.Same(coarse, Primitives.Coarse(mesh));
+        Assert.True(coarse.IsReadOnly);
+        if (!hasCoarser)
+        {
+            Assert.Same(mesh, coarse);
+            return;
+        }
+
+        Assert.InRange(coarse.TriangleCount, 1, mesh.TriangleCount * 3 / 4);
+        Assert.Equal(mesh.Bounds.Max.Y, coarse.Bounds.Max.Y, 3);
+        Assert.Equal(mesh.Bounds.Max.X, coarse.Bounds.Max.X, 3);
+    }
+
+    [Fact]
+    public void CoarseOfAnOwnMeshIsItself()
+    {
+        var mesh = Primitives.Sphere(0.5f, 12, 8);
+        Assert.Same(mesh, Primitives.Coarse(mesh));
+    }
 }

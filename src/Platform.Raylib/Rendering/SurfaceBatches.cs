@@ -1,13 +1,15 @@
 namespace Tamsel.Platform.Raylib;
 
 /// <summary>
-/// The opaque world as one world-space batch per surface. A surface keeps the batch it had the frame before, so
+/// Objects as one world-space batch per surface (the opaque world; glowing additive objects, whose order does not
+/// matter). A surface keeps the batch it had the frame before, so
 /// its objects that did not move keep their corners in the buffer and are not sent again, whichever surfaces come
-/// and go around it; surfaces new this frame take the batches left free. Surfaces of small objects are drawn before
+/// and go around it; surfaces new this frame take the batches left free. Surfaces that do not read the shadow map
+/// are drawn first (a software renderer may still be drawing the map). Surfaces of small objects are drawn before
 /// those holding a large one (the floor), so the pixels they hide of it fail the depth test before they are shaded;
 /// outlined objects are drawn last.
 /// </summary>
-internal sealed class OpaqueBatches
+internal sealed class SurfaceBatches
 {
     private readonly List<(Surface Surface, GeometryBatch Batch)> batches = [];
     private readonly List<float> largest = [];
@@ -19,10 +21,11 @@ internal sealed class OpaqueBatches
     private Dictionary<Surface, int> previousSlotOf = [];
     private readonly Comparison<int> smallestFirst;
 
-    public OpaqueBatches() =>
-        smallestFirst = (a, b) => largest[a] != largest[b] ? largest[a].CompareTo(largest[b]) : a.CompareTo(b);
+    public SurfaceBatches() =>
+        smallestFirst = (a, b) => ReadsShadows(a) != ReadsShadows(b) ? ReadsShadows(a).CompareTo(ReadsShadows(b))
+            : largest[a] != largest[b] ? largest[a].CompareTo(largest[b]) : a.CompareTo(b);
 
-    public void Build(List<MeshRenderer> opaque, GpuMeshes meshes)
+    public void Build(List<MeshRenderer> opaque, GpuMeshes meshes, in ScreenDetail detail)
     {
         (previousSlotOf, slotOf) = (slotOf, previousSlotOf);
         slotOf.Clear();
@@ -75,7 +78,7 @@ internal sealed class OpaqueBatches
         for (var i = 0; i < opaque.Count; i++)
         {
             var renderer = opaque[i];
-            var (positions, normals) = meshes.Flat(renderer.Mesh!);
+            var (positions, normals) = meshes.Flat(detail.MeshOf(renderer));
             var slot = slotOf[surfaceOfRenderer[i]];
             batches[slot].Batch.Add(positions, normals, renderer.Transform.LocalToWorldMatrix);
             largest[slot] = MathF.Max(largest[slot], renderer.Bounds.Extents.LengthSquared());
@@ -132,6 +135,8 @@ internal sealed class OpaqueBatches
             Raylib_cs.Rlgl.EnableBackfaceCulling();
         }
     }
+
+    private bool ReadsShadows(int slot) => !batches[slot].Surface.Unlit && batches[slot].Surface.ReceiveShadows;
 
     private void Claim(Surface surface, int slot)
     {

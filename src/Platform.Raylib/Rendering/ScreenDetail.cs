@@ -1,0 +1,33 @@
+using System.Numerics;
+
+namespace Tamsel.Platform.Raylib;
+
+/// <summary>
+/// Which mesh draws an object this frame: the coarse counterpart of a round primitive when the object is only a few
+/// pixels across (bullets, coins, small parts far off), where its outline looks the same with far fewer faces.
+/// A software renderer transforms every corner on the game's own thread, so this halves the cost of a busy fight.
+/// </summary>
+internal struct ScreenDetail
+{
+    private const float COARSE_BELOW_PIXELS = 20f;
+    // An unlit surface shows no faces, only its outline.
+    private const float UNLIT_COARSE_BELOW_PIXELS = 32f;
+
+    private Vector3 eye;
+    private float pixelsAtUnitDistance;
+
+    public void Fit(Camera camera)
+    {
+        eye = camera.Transform.Position;
+        pixelsAtUnitDistance = camera.PixelRect.height / (2f * MathF.Tan(camera.FieldOfView * 0.5f * GameMath.Deg2Rad));
+    }
+
+    public readonly Mesh MeshOf(MeshRenderer renderer)
+    {
+        var bounds = renderer.Bounds;
+        var distance = MathF.Max(Vector3.Distance(eye, bounds.Center), 0.01f);
+        var pixels = bounds.Extents.Length() * pixelsAtUnitDistance / distance;
+        var limit = renderer.SharedMaterial!.Unlit ? UNLIT_COARSE_BELOW_PIXELS : COARSE_BELOW_PIXELS;
+        return pixels < limit ? Primitives.Coarse(renderer.Mesh!) : renderer.Mesh!;
+    }
+}
