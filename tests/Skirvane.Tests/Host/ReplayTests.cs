@@ -126,15 +126,15 @@ public sealed class ReplayTests : IDisposable
     {
         Assert.True(CommandLine.TryParse(["--headless", "--demo", "arena:shotgun", "--autoplay", "--ads", "off", "--record", Recording], out var recording, out _));
         Assert.Equal(["--demo", "arena:shotgun", "--autoplay", "--ads", "off"], recording!.Mode);
-        Autoplay.IsRequested = false;
+        Tamsel.Skirvane.Autoplay.IsRequested = false;
         Run(new ScriptedBackend(null), new HostOptions { Headless = true, Frames = 3, Width = 300, Height = 500, DataDirectory = Path.Combine(folder, "data"), RecordPath = Recording, Mode = recording.Mode });
 
         Assert.True(CommandLine.TryParse(["--headless", "--replay", Recording], out var replay, out var error), error);
         Assert.Equal(("arena:shotgun", 3, 300, 500), (replay!.Demo, replay.Replay!.FrameCount, replay.Width, replay.Height));
         Assert.True(DesktopPublisherSettings.IsOff);
-        Assert.True(Autoplay.IsRequested);
+        Assert.True(Tamsel.Skirvane.Autoplay.IsRequested);
         DesktopPublisherSettings.IsOff = false;
-        Autoplay.IsRequested = Autoplay.PressesPages = false;
+        Tamsel.Skirvane.Autoplay.IsRequested = Tamsel.Skirvane.Autoplay.PressesPages = false;
     }
 
     // The stick dragged round in a circle, a rest to let the gun fire, then keys.
