@@ -52,6 +52,7 @@ internal static class FightRoom
         }
 
         SaveController.Initialise(useAutoSave: false, clearSave: false);
+        CurrenciesController.Initialise(Resources.Load<CurrenciesDatabase>(CurrenciesDatabase.ASSET_PATH) ?? new CurrenciesDatabase());
         UpgradesController.Initialise(upgrades);
         WeaponsController.Initialise(weapons);
         LevelController.Initialise(settings);
