@@ -18,8 +18,10 @@ public abstract partial class BaseEnemyBehavior
     public float pushBackDistance = 0.25f;
 
     private PropertyBlock? hitShinePropertyBlock;
-    private TweenCase? hitShineTweenCase;
-    private Action<Color>? setHitShine;
+
+    // Real time at which the running flash began; it fades out by itself over the flash time.
+    private float hitShineStart = float.NegativeInfinity;
+    private bool isShining;
     private float lastFlotingTextTime = float.NegativeInfinity;
     private float lastDamagedTime = float.NegativeInfinity;
     private float lastHitShineTime = float.NegativeInfinity;
@@ -96,10 +98,22 @@ public abstract partial class BaseEnemyBehavior
         }
 
         lastHitShineTime = GameTime.RealTimeSinceStartup;
-        hitShineTweenCase.KillActive();
-        setHitShine ??= SetHitShine;
+        hitShineStart = GameTime.Time;
+        isShining = true;
         SetHitShine(HIT_OVERLAY_COLOR);
-        hitShineTweenCase = Tween.DoColor(HIT_OVERLAY_COLOR, new Color(0f, 0f, 0f, 1f), HIT_SHINE_TIME, setHitShine);
+    }
+
+    // The flash fades from the overlay colour to black over the flash time.
+    private void FadeHitShine()
+    {
+        if (!isShining)
+        {
+            return;
+        }
+
+        var t = (GameTime.Time - hitShineStart) / HIT_SHINE_TIME;
+        isShining = t < 1f;
+        SetHitShine(Color.Lerp(HIT_OVERLAY_COLOR, new Color(0f, 0f, 0f, 1f), Math.Clamp(t, 0f, 1f)));
     }
 
     public void SetMaskPercent(float percent)
@@ -157,7 +171,7 @@ public abstract partial class BaseEnemyBehavior
 
         lastFlotingTextTime = GameTime.RealTimeSinceStartup;
         var offset = new Vector3(GameRandom.Range(-0.6f, 0.6f), stats.HitTextOffsetY, GameRandom.Range(-0.15f, 0.15f));
-        FloatingTextController.SpawnFloatingText(HIT_TEXT, "-" + damage.ToString("F0"), Position + Transform.Forward * stats.HitTextOffsetForward + offset, Quaternion.Identity, 1f);
+        FloatingTextController.SpawnFloatingText(HIT_TEXT, HitTexts.Of(damage), Position + Transform.Forward * stats.HitTextOffsetForward + offset, Quaternion.Identity, 1f);
     }
 
     // Half a second after the last hit the push-back grows back by a step a step.

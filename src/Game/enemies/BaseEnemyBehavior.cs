@@ -279,13 +279,15 @@ public abstract partial class BaseEnemyBehavior : Behaviour, IHealth, INavMeshAg
 
     protected override void OnFixedUpdate() => RecoverPushBack();
 
-    // Health bars follow after the frame, once everything has moved.
+    // Health bars follow after the frame, once everything has moved; the hit flash fades.
     protected override void OnLateUpdate()
     {
         if (!isDead)
         {
             healthbarBehaviour.FollowUpdate();
         }
+
+        FadeHitShine();
     }
 
     protected override void OnDestroyed() => healthbarBehaviour.Destroy();

@@ -24,11 +24,7 @@ public abstract class FleeingShooterMachine<T> : AbstractStateMachine<T>
             return enemy.IsTargetInFleeRange || (sightToAttack ? EnemyRules.CanShoot(enemy) : enemy.IsTargetInAttackRange);
         }, StateTransitionType.Independent));
 
-        AddState(fleeing, new FleeingState(enemy), new StateTransition<T>((out T next) =>
-        {
-            next = following;
-            return !enemy.IsTargetInAttackRange;
-        }, StateTransitionType.Independent));
+        AddState(fleeing, new FleeingState(enemy), EnemyRules.GoWhen(following, () => !enemy.IsTargetInAttackRange));
 
         AddState(attacking, attack, new StateTransition<T>((out T next) =>
         {

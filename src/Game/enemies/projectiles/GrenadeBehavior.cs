@@ -34,11 +34,10 @@ public sealed class GrenadeBehavior : Behaviour
     private float elapsed;
     private float damage;
     private bool isFlying;
-    private TweenCase? explodeCase;
-    private TweenCase? colorCase;
-    private TweenCase? scaleCase;
+    private float markerTime = -1f;
+    private float explodeTime = float.PositiveInfinity;
     private PropertyBlock? markerBlock;
-    private Action<Color>? setMarkerColor;
+    private Ease.IEasingFunction? markerEase;
 
     public float Duration => duration;
 
@@ -88,6 +87,13 @@ public sealed class GrenadeBehavior : Behaviour
 
     protected override void OnUpdate()
     {
+        GrowMarker();
+        if (GameTime.Time >= explodeTime)
+        {
+            Explode();
+            return;
+        }
+
         if (!isFlying)
         {
             return;
@@ -123,12 +129,12 @@ public sealed class GrenadeBehavior : Behaviour
             body.AngularVelocity = angularVelocity * GameMath.Deg2Rad;
         }
 
-        explodeCase = Tween.DelayedCall(ROLL_TIME, Explode);
+        explodeTime = GameTime.Time + ROLL_TIME;
     }
 
     private void Explode()
     {
-        explodeCase = null;
+        explodeTime = float.PositiveInfinity;
         HideMarker();
         SceneObject.SetActive(false);
         EnemyBlast.Explode(Transform.Position, explosionRadius, damage);
@@ -146,36 +152,40 @@ public sealed class GrenadeBehavior : Behaviour
         marker.LocalScale = Vector3.Zero;
         marker.SceneObject.SetActive(true);
         markerBlock ??= new PropertyBlock();
-        setMarkerColor ??= SetMarkerColor;
-        SetMarkerColor(startColor);
-        colorCase = Tween.DoColor(startColor, endColor, duration + 0.5f, setMarkerColor).SetEasing(easing);
-        scaleCase = marker.DOScale(Vector3.One * (2f * explosionRadius), duration + 0.25f).SetEasing(easing);
+        markerEase = Ease.GetFunction(easing);
+        markerTime = 0f;
+        GrowMarker();
     }
 
-    private void SetMarkerColor(Color color)
+    // The ring grows to the blast's size just after the landing, reddening a little longer.
+    private void GrowMarker()
     {
-        sphereRenderer!.GetPropertyBlock(markerBlock!);
-        markerBlock!.SetColor(BASE_COLOR_HASH, color);
+        if (markerTime < 0f || sphereRenderer == null)
+        {
+            return;
+        }
+
+        var scale = markerEase!.Interpolate(Math.Clamp(markerTime / (duration + 0.25f), 0f, 1f));
+        var colour = markerEase.Interpolate(Math.Clamp(markerTime / (duration + 0.5f), 0f, 1f));
+        sphereRenderer.Transform.LocalScale = Vector3.One * (2f * explosionRadius * scale);
+        sphereRenderer.GetPropertyBlock(markerBlock!);
+        markerBlock!.SetColor(BASE_COLOR_HASH, Color.Lerp(startColor, endColor, colour));
         sphereRenderer.SetPropertyBlock(markerBlock);
+        markerTime += GameTime.DeltaTime;
     }
 
     private void HideMarker()
     {
-        colorCase.KillActive();
-        scaleCase.KillActive();
+        markerTime = -1f;
         sphereRenderer?.SceneObject.SetActive(false);
     }
 
     protected override void OnDisable()
     {
-        if (isFlying || explodeCase != null)
-        {
-            // Put away mid-flight (the room is unloaded): no explosion later.
-            isFlying = false;
-            explodeCase.KillActive();
-            explodeCase = null;
-            HideMarker();
-        }
+        // Put away mid-flight (the room is unloaded): no explosion later.
+        isFlying = false;
+        explodeTime = float.PositiveInfinity;
+        HideMarker();
     }
 
     protected override void OnDestroyed()

@@ -17,6 +17,9 @@ public abstract class AbstractStateMachine<T> : Behaviour, IStateMachine
 
     private SimpleCallback? onStateFinished;
 
+    // Counts changes, so that a change made during a state's update (by its finish) ends that frame's decisions.
+    private int changes;
+
     public T CurrentState { get; private set; }
 
     public bool IsPlaying { get; private set; }
@@ -47,8 +50,12 @@ public abstract class AbstractStateMachine<T> : Behaviour, IStateMachine
         }
 
         var stateCase = states[CurrentState];
+        var before = changes;
         stateCase.state.OnUpdate();
-        Transition(stateCase, StateTransitionType.Independent);
+        if (changes == before)
+        {
+            Transition(stateCase, StateTransitionType.Independent);
+        }
     }
 
     private void OnStateFinished() => Transition(states[CurrentState], StateTransitionType.OnFinish);
@@ -61,6 +68,7 @@ public abstract class AbstractStateMachine<T> : Behaviour, IStateMachine
             if (transitions[i].transitionType == type && transitions[i].Evaluate(out var next))
             {
                 EndState(stateCase);
+                changes++;
                 CurrentState = next;
                 StartState(states[next]);
                 return;

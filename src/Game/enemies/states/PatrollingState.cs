@@ -12,13 +12,16 @@ public sealed class PatrollingState : EnemyStateBehavior
     private const float ARRIVAL_MARGIN = 0.1f;
 
     private readonly int ANIMATOR_SPEED_HASH = Animator.StringToHash("Movement Speed");
-    private readonly Tween.TweenCallback goToPoint;
     private bool isStationary;
     private int pointId;
-    private TweenCase? idleCase;
+
+    // Game time at which the idle wait at a point ends; infinite while walking.
+    private float resumeTime = float.PositiveInfinity;
 
     public PatrollingState(BaseEnemyBehavior enemy)
-        : base(enemy) => goToPoint = GoToPoint;
+        : base(enemy)
+    {
+    }
 
     public bool IsStationary => isStationary;
 
@@ -26,7 +29,7 @@ public sealed class PatrollingState : EnemyStateBehavior
 
     public override void OnStart()
     {
-        idleCase.KillActive();
+        resumeTime = float.PositiveInfinity;
         var points = Enemy.PatrollingPoints;
         if (points.Length == 0 || points.Length == 1 && Vector3.Distance(Position, points[0]) < 1f)
         {
@@ -47,7 +50,13 @@ public sealed class PatrollingState : EnemyStateBehavior
     public override void OnUpdate()
     {
         var points = Enemy.PatrollingPoints;
-        if (!isStationary && pointId < points.Length && HasArrived(points[pointId]))
+        if (GameTime.Time >= resumeTime)
+        {
+            resumeTime = float.PositiveInfinity;
+            GoToPoint();
+        }
+
+        if (!isStationary && resumeTime == float.PositiveInfinity && pointId < points.Length && HasArrived(points[pointId]))
         {
             if (points.Length == 1)
             {
@@ -57,8 +66,7 @@ public sealed class PatrollingState : EnemyStateBehavior
             else
             {
                 pointId = (pointId + 1) % points.Length;
-                idleCase.KillActive();
-                idleCase = Tween.DelayedCall(Enemy.Stats.PatrollingIdleDuration, goToPoint);
+                resumeTime = GameTime.Time + Enemy.Stats.PatrollingIdleDuration;
             }
         }
 
@@ -71,7 +79,7 @@ public sealed class PatrollingState : EnemyStateBehavior
     public override void OnEnd()
     {
         Enemy.StopMoving();
-        idleCase.KillActive();
+        resumeTime = float.PositiveInfinity;
     }
 
     /// <summary>On the ground plane, within the larger of one unit and the stopping distance plus a margin.</summary>

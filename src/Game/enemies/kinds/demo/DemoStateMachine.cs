@@ -11,11 +11,7 @@ public sealed class DemoStateMachine : AbstractStateMachine<State>
             next = enemy.IsTargetInAttackRange ? State.Attacking : State.Following;
             return EnemyRules.Noticed(enemy);
         }, StateTransitionType.Independent));
-        AddState(State.Following, new FollowingState(enemy), new StateTransition<State>((out State next) =>
-        {
-            next = State.Attacking;
-            return EnemyRules.CanShoot(enemy);
-        }, StateTransitionType.Independent));
+        AddState(State.Following, new FollowingState(enemy), EnemyRules.GoWhen(State.Attacking, () => EnemyRules.CanShoot(enemy)));
         AddState(State.Attacking, new AttackingState(enemy));
     }
 }

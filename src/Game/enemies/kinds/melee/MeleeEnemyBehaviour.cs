@@ -21,8 +21,9 @@ public sealed class MeleeEnemyBehaviour : BaseEnemyBehavior
     private float slowRunningTimer;
     private bool isHitting;
     private bool isSlowRunning;
-    private TweenCase? swingEndCase;
-    private Tween.TweenCallback? finishSwing;
+
+    // Game time by which a swing ends even if its clip's finish never came.
+    private float swingEndTime = float.PositiveInfinity;
 
     public bool IsHitting => isHitting;
 
@@ -50,9 +51,7 @@ public sealed class MeleeEnemyBehaviour : BaseEnemyBehavior
         SlowDown();
         AudioController.PlaySound(AudioController.Sounds.enemyMeleeHit, 0.5f, 1f);
         animatorRef?.SetTrigger(ANIMATOR_ATTACK_HASH);
-        finishSwing ??= FinishSwing;
-        swingEndCase.KillActive();
-        swingEndCase = Tween.DelayedCall(swingLength + 0.1f, finishSwing);
+        swingEndTime = GameTime.Time + swingLength + 0.1f;
     }
 
     public override void OnAnimatorCallback(EnemyCallbackType callbackType)
@@ -75,8 +74,7 @@ public sealed class MeleeEnemyBehaviour : BaseEnemyBehavior
 
     private void FinishSwing()
     {
-        swingEndCase.KillActive();
-        swingEndCase = null;
+        swingEndTime = float.PositiveInfinity;
         if (!isHitting)
         {
             return;
@@ -100,6 +98,11 @@ public sealed class MeleeEnemyBehaviour : BaseEnemyBehavior
     protected override void OnFixedUpdate()
     {
         base.OnFixedUpdate();
+        if (GameTime.Time >= swingEndTime)
+        {
+            FinishSwing();
+        }
+
         if (isDead || !LevelSystem.LevelController.IsGameplayActive || !isSlowRunning)
         {
             return;
@@ -119,7 +122,7 @@ public sealed class MeleeEnemyBehaviour : BaseEnemyBehavior
 
     protected override void OnDeath()
     {
-        swingEndCase.KillActive();
+        swingEndTime = float.PositiveInfinity;
         base.OnDeath();
     }
 }

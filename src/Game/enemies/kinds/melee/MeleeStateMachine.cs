@@ -6,11 +6,7 @@ public sealed class MeleeStateMachine : AbstractStateMachine<State>
     protected override void OnCreate()
     {
         var enemy = GetComponent<MeleeEnemyBehaviour>()!;
-        AddState(State.Patrolling, new PatrollingState(enemy), new StateTransition<State>((out State next) =>
-        {
-            next = State.Attacking;
-            return EnemyRules.Noticed(enemy);
-        }, StateTransitionType.Independent));
+        AddState(State.Patrolling, new PatrollingState(enemy), EnemyRules.GoWhen(State.Attacking, () => EnemyRules.Noticed(enemy)));
         AddState(State.Attacking, new MeleeFollowAttackState(enemy));
     }
 }

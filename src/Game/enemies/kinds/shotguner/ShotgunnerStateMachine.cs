@@ -12,11 +12,7 @@ public sealed class ShotgunnerStateMachine : AbstractStateMachine<State>
             next = EnemyRules.CanShoot(enemy) ? State.Attacking : State.Following;
             return EnemyRules.Noticed(enemy);
         }, StateTransitionType.Independent));
-        AddState(State.Following, new FollowingState(enemy), new StateTransition<State>((out State next) =>
-        {
-            next = State.Attacking;
-            return EnemyRules.CanShoot(enemy);
-        }, StateTransitionType.Independent));
+        AddState(State.Following, new FollowingState(enemy), EnemyRules.GoWhen(State.Attacking, () => EnemyRules.CanShoot(enemy)));
         AddState(State.Attacking, attack, new StateTransition<State>((out State next) =>
         {
             next = EnemyRules.CanShoot(enemy) ? State.Attacking : State.Following;

@@ -11,19 +11,14 @@ public sealed class SniperAimState : EnemyStateBehavior
     private const float LASER_DELAY = 0.25f;
 
     private readonly SniperEnemyBehavior sniper;
-    private readonly Tween.TweenCallback redStage;
-    private readonly Tween.TweenCallback finish;
-    private TweenCase? stageCase;
     private bool isYellow;
     private float startTime;
 
+    // Game time at which the current stage ends.
+    private float stageEndTime = float.PositiveInfinity;
+
     public SniperAimState(SniperEnemyBehavior sniper)
-        : base(sniper)
-    {
-        this.sniper = sniper;
-        redStage = RedStage;
-        finish = InvokeOnFinished;
-    }
+        : base(sniper) => this.sniper = sniper;
 
     public bool IsYellow => isYellow;
 
@@ -31,8 +26,8 @@ public sealed class SniperAimState : EnemyStateBehavior
     {
         isYellow = true;
         sniper.EnableLaser();
-        stageCase = Tween.DelayedCall(sniper.yellowAimingDuration, redStage);
         startTime = GameTime.Time;
+        stageEndTime = startTime + sniper.yellowAimingDuration;
         sniper.Animator?.SetBool(ANIMATOR_AIM_HASH, true);
     }
 
@@ -47,19 +42,29 @@ public sealed class SniperAimState : EnemyStateBehavior
         {
             sniper.AimLaser();
         }
+
+        if (GameTime.Time < stageEndTime)
+        {
+            return;
+        }
+
+        if (isYellow)
+        {
+            isYellow = false;
+            sniper.MakeLaserRed();
+            stageEndTime = GameTime.Time + sniper.redAimingDuration;
+        }
+        else
+        {
+            stageEndTime = float.PositiveInfinity;
+            InvokeOnFinished();
+        }
     }
 
     public override void OnEnd()
     {
-        stageCase.KillActive();
+        stageEndTime = float.PositiveInfinity;
         sniper.DisableLaser();
         sniper.Animator?.SetBool(ANIMATOR_AIM_HASH, false);
-    }
-
-    private void RedStage()
-    {
-        isYellow = false;
-        sniper.MakeLaserRed();
-        stageCase = Tween.DelayedCall(sniper.redAimingDuration, finish);
     }
 }

@@ -21,11 +21,7 @@ public sealed class SniperStateMachine : AbstractStateMachine<State>
             next = enemy.IsTargetInFleeRange ? State.Fleeing : State.Aiming;
             return enemy.IsTargetInFleeRange || EnemyRules.CanShoot(enemy);
         }, StateTransitionType.Independent));
-        AddState(State.Fleeing, new FleeingState(enemy), new StateTransition<State>((out State next) =>
-        {
-            next = State.Following;
-            return !enemy.IsTargetInAttackRange;
-        }, StateTransitionType.Independent));
+        AddState(State.Fleeing, new FleeingState(enemy), EnemyRules.GoWhen(State.Following, () => !enemy.IsTargetInAttackRange));
         AddState(State.Aiming, new SniperAimState(enemy), new StateTransition<State>((out State next) =>
         {
             next = State.Attacking;
