@@ -51,7 +51,8 @@ public class EnemyRoomBenchmarks
         effects.GetComponent<ParticlesController>()!.Initialise();
         effects.GetComponent<FloatingTextController>()!.Inititalise();
         SaveController.Initialise(useAutoSave: false, clearSave: true);
-        GameSceneHandOver.StartEconomy();
+        GameController.InitialiseCurrenciesAndUpgrades();
+        GameController.InitialiseProgression(null);
         EnemyController.InitialiseAuthored();
 
         var authored = Resources.Load<GameSettings>(GameSettings.ASSET_PATH)!;
