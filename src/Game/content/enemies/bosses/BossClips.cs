@@ -1,0 +1,35 @@
+using Tamsel.Enemy;
+
+namespace Tamsel.Skirvane;
+
+/// <summary>The steps the bosses' clips share: the callback events their models forward to the boss, and the pose channels' part names.</summary>
+public static class BossClips
+{
+    public const string BODY = "Body";
+    public const string HIPS = "Hips";
+    public const string TORSO = "Torso";
+    public const string HEAD = "Head";
+    public const string LEFT_LEG = "LeftLeg";
+    public const string RIGHT_LEG = "RightLeg";
+    public const string LEFT_ARM = "LeftArm";
+    public const string RIGHT_ARM = "RightArm";
+    public const string WEAPON = "Weapon";
+
+    /// <summary>The method of the model's animation callback that the events call with the callback type as their whole number.</summary>
+    public const string CALLBACK_FUNCTION = "OnCallbackRecieved";
+
+    public static AnimationClip Callback(this AnimationClip clip, float time, EnemyCallbackType type) =>
+        clip.AddEvent(new AnimationEvent(time, CALLBACK_FUNCTION) { IntParameter = (int)type });
+
+    /// <summary>A curve through (time, value) points, not looping.</summary>
+    public static AnimationCurve Keys(params (float Time, float Value)[] points) => AnimationCurve.Smooth(false, points);
+
+    /// <summary>A state on <paramref name="layer"/> entered from any state by <paramref name="trigger"/>, returning to <paramref name="rest"/> when its clip ends.</summary>
+    public static AnimatorState Action(AnimatorLayer layer, AnimatorState rest, string name, string trigger, AnimationClip clip, float fade = 0.06f)
+    {
+        var state = layer.AddState(name, clip);
+        layer.AddAnyStateTransition(state, fade).When(trigger, AnimatorConditionMode.If).CanTransitionToSelf = false;
+        state.AddTransition(rest, 0.12f).AtExitTime(1f);
+        return state;
+    }
+}
