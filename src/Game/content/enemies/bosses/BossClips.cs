@@ -15,11 +15,10 @@ public static class BossClips
     public const string RIGHT_ARM = "RightArm";
     public const string WEAPON = "Weapon";
 
-    /// <summary>The method of the model's animation callback that the events call with the callback type as their whole number.</summary>
-    public const string CALLBACK_FUNCTION = "OnCallbackRecieved";
+    /// <summary>An event calling the model's animation callback for <paramref name="type"/> ("On" + the type + "Callback").</summary>
+    public static AnimationClip Callback(this AnimationClip clip, float time, EnemyCallbackType type) => clip.AddEvent(time, FunctionName(type));
 
-    public static AnimationClip Callback(this AnimationClip clip, float time, EnemyCallbackType type) =>
-        clip.AddEvent(new AnimationEvent(time, CALLBACK_FUNCTION) { IntParameter = (int)type });
+    public static string FunctionName(EnemyCallbackType type) => "On" + type + "Callback";
 
     /// <summary>A curve through (time, value) points, not looping.</summary>
     public static AnimationCurve Keys(params (float Time, float Value)[] points) => AnimationCurve.Smooth(false, points);
