@@ -5,19 +5,19 @@ namespace Tamsel.Skirvane;
 
 /// <summary>
 /// The boss's screen bar: a wide navy pill near the top holding a red fill over a dark track, a white trail behind
-/// the fill, and the boss's name above it in bold white with a navy outline. Registered as "Boss Health Bar".
+/// the fill, and the boss's name above it in bold white with a navy outline. Built hidden on its own screen canvas
+/// under the boss.
 /// </summary>
-public sealed class BossHealthBarTemplate() : ObjectTemplate(NAME)
+public static class BossHealthBarParts
 {
-    public const string NAME = "Boss Health Bar";
-
     private const int SORTING_ORDER = 4;
 
     private static readonly Color Red = Color.FromHex("#E8433A");
     private static readonly Color Track = new(0.04f, 0.06f, 0.13f, 0.85f);
 
-    protected override void Build(SceneObject root)
+    public static BossHealthBar Build(Transform parent)
     {
+        var root = new SceneObject("Boss Health Bar", parent);
         var canvas = UiKit.Canvas(root, SORTING_ORDER, interactive: false);
         var group = root.AddComponent(new CanvasGroup { Alpha = 0f, BlocksRaycasts = false, Interactable = false });
 
@@ -36,7 +36,8 @@ public sealed class BossHealthBarTemplate() : ObjectTemplate(NAME)
         var nameRect = UiKit.Place(canvas, "Name", new Vector2(0.5f, 1f), new Vector2(0f, -226f), new Vector2(860f, 70f));
         var name = UiKit.Label(nameRect, string.Empty, 54f, Color.White, outlineWidth: 4f);
 
-        root.AddComponent(new BossHealthBar { canvasGroup = group, fillImage = fill, trailImage = trail, nameText = name });
+        var bar = root.AddComponent(new BossHealthBar { canvasGroup = group, fillImage = fill, trailImage = trail, nameText = name });
         root.SetActive(false);
+        return bar;
     }
 }
