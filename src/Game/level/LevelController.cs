@@ -165,6 +165,7 @@ public static partial class LevelController
         activeObstaclesPreset = null;
         manualExitActivation = false;
         OnPlayerExitLevelEvent = null;
+        ResetGameplay();
         roomRewards.Clear();
         roomChestRewards.Clear();
         roomChangeCase = null;
