@@ -40,6 +40,10 @@ public static class GameTemplates
         Resources.RegisterTemplate(new LavaBulletTemplate());
         Resources.RegisterTemplate(new RocketBulletTemplate());
         Resources.RegisterTemplate(new TrainingDummyTemplate());
+        Resources.RegisterTemplate(new BossBombTemplate());
+        Resources.RegisterTemplate(new BossBomberTemplate());
+        Resources.RegisterTemplate(new BossSniperBulletTemplate());
+        Resources.RegisterTemplate(new BossSniperTemplate());
         Resources.RegisterTemplate(new JoystickTemplate());
         Resources.RegisterTemplate(new CurrencyPanelTemplate());
         Resources.RegisterTemplate(new ExperienceBarTemplate());

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Tamsel.Enemy;
+using Tamsel.Enemy.SniperBoss;
+
+namespace Tamsel.Skirvane;
+
+/// <summary>
+/// The sniper boss: its model, a tall trigger body on the enemy layer, a navigation agent, three laser legs for its
+/// bouncing aim, its screen bar, its machine and its rounds. Registered as "Boss Sniper".
+/// </summary>
+public sealed class BossSniperTemplate() : ObjectTemplate(NAME)
+{
+    public const string NAME = "Boss Sniper";
+
+    private const int LASER_LEGS = 3;
+
+    private static readonly Color flash = new(1f, 0.4f, 0.5f, 1f);
+
+    protected override void Build(SceneObject root)
+    {
+        root.Layer = Layers.ENEMY;
+        root.Tag = EnemyDetector.ENEMY_TAG;
+        root.AddComponent(new PhysicsBody { IsKinematic = true, UseGravity = false });
+        root.AddComponent(new CapsuleCollider { IsTrigger = true, Radius = 1f, Height = 5f, Center = new Vector3(0f, 2.5f, 0f) });
+        root.AddComponent(new NavigationAgent { Radius = 0.9f, Speed = 5f, AngularSpeed = 360f, Enabled = false });
+
+        var model = SniperBossModel.Build(root.Transform);
+        var callback = model.Graphics.AddComponent<EnemyAnimationCallback>();
+        var muzzle = EffectParts.Flash(model.ShootingPoint.SceneObject, flash, 1.4f, 0.12f);
+        muzzle.PlayOnEnable = false;
+
+        var boss = root.AddComponent(new BossSniperBehavior
+        {
+            animatorRef = model.Animator,
+            enemyAnimationCallback = callback,
+            meshRenderers = [.. model.Graphics.GetComponentsInChildren<MeshRenderer>()],
+            bulletTemplate = Resources.GetTemplate(BossSniperBulletTemplate.NAME),
+            shootingPoint = model.ShootingPoint,
+            gunFireParticle = muzzle,
+            bulletSpeed = 32f,
+            yellowAimingDuration = 1.3f,
+            redAimingDuration = 0.55f,
+            isRedStatic = true,
+            laserThickness = 0.12f,
+            auraParticle = model.Aura,
+            bossBar = BossHealthBarParts.Build(root.Transform),
+        });
+        var lasers = new SceneObject("Lasers", root.Transform).Transform;
+        for (var i = 0; i < LASER_LEGS; i++)
+        {
+            var leg = PieceParts.Part(lasers, "Laser " + (i + 1), Vector3.Zero, Vector3.One, LaserMaterial(), castShadows: false);
+            boss.lasers.Add(new LaserLine { meshRenderer = leg });
+        }
+
+        root.AddComponent<BossSniperStateMachine>();
+    }
+
+    // Each leg colours its own material.
+    private static Material LaserMaterial() => new("Sniper Boss Laser", Color.White, BlendMode.Additive) { Unlit = true, EmissionColor = Color.White };
+}
