@@ -42,7 +42,9 @@ public abstract class BossTest : EnemyTest
         where T : BaseEnemyBehavior
     {
         var data = new EnemyData(type, Resources.GetTemplate(template)!, stats);
-        var boss = (T)ActiveRoom.SpawnEnemy(data, new EnemyEntityData(type, position, Quaternion.Identity, false, points), false)!;
+        // Facing the near end, where the player comes from, as the levels place them.
+        var facing = Quaternions.Euler(0f, 180f, 0f);
+        var boss = (T)ActiveRoom.SpawnEnemy(data, new EnemyEntityData(type, position, facing, false, points), false)!;
         boss.Initialise();
         return boss;
     }

@@ -11,6 +11,9 @@ namespace Tamsel.Skirvane;
 public static class SniperBossAnimations
 {
     public const float SHOOT_LENGTH = 0.55f;
+
+    // Degrees the aimed rifle tips down.
+    private const float AIM_TILT = 42f;
     private const float STRIDE = 0.9f;
 
     private static AnimationController? controller;
@@ -58,18 +61,18 @@ public static class SniperBossAnimations
         .SetCurve(WEAPON, PoseProperty.PositionY, AnimationCurve.Constant(-0.25f))
         .SetCurve(TORSO, PoseProperty.RotationY, AnimationCurve.Constant(0f));
 
-    // Rifle shouldered, level with the eye, the body turned into it.
+    // Rifle shouldered and tipped down at the small player, the body turned into it.
     private static AnimationClip Aim() => new AnimationClip("Sniper Boss Aim", 1.2f, loop: true)
-        .SetCurve(RIGHT_ARM, PoseProperty.RotationX, AnimationCurve.Constant(-70f))
-        .SetCurve(LEFT_ARM, PoseProperty.RotationX, AnimationCurve.Constant(-80f))
-        .SetCurve(WEAPON, PoseProperty.RotationX, CharacterAnimations.Swing(1.2f, 0.6f, 0f))
+        .SetCurve(RIGHT_ARM, PoseProperty.RotationX, AnimationCurve.Constant(-45f))
+        .SetCurve(LEFT_ARM, PoseProperty.RotationX, AnimationCurve.Constant(-55f))
+        .SetCurve(WEAPON, PoseProperty.RotationX, CharacterAnimations.Swing(1.2f, 0.6f, AIM_TILT))
         .SetCurve(WEAPON, PoseProperty.PositionY, AnimationCurve.Constant(0f))
         .SetCurve(TORSO, PoseProperty.RotationY, AnimationCurve.Constant(-8f));
 
     private static AnimationClip Shoot() => new AnimationClip("Sniper Boss Shoot", SHOOT_LENGTH)
-        .SetCurve(RIGHT_ARM, PoseProperty.RotationX, Keys((0f, -70f), (0.05f, -82f), (0.3f, -60f), (SHOOT_LENGTH, 20f)))
-        .SetCurve(LEFT_ARM, PoseProperty.RotationX, Keys((0f, -80f), (0.05f, -92f), (0.3f, -70f), (SHOOT_LENGTH, 10f)))
-        .SetCurve(WEAPON, PoseProperty.RotationX, Keys((0f, 0f), (0.05f, -14f), (0.3f, -4f), (SHOOT_LENGTH, 35f)))
+        .SetCurve(RIGHT_ARM, PoseProperty.RotationX, Keys((0f, -45f), (0.05f, -58f), (0.3f, -40f), (SHOOT_LENGTH, 20f)))
+        .SetCurve(LEFT_ARM, PoseProperty.RotationX, Keys((0f, -55f), (0.05f, -68f), (0.3f, -50f), (SHOOT_LENGTH, 10f)))
+        .SetCurve(WEAPON, PoseProperty.RotationX, Keys((0f, AIM_TILT), (0.05f, AIM_TILT - 14f), (0.3f, AIM_TILT - 4f), (SHOOT_LENGTH, 35f)))
         .SetCurve(WEAPON, PoseProperty.PositionZ, Keys((0f, 0f), (0.05f, -0.12f), (0.3f, 0f), (SHOOT_LENGTH, 0f)))
         .SetCurve(TORSO, PoseProperty.RotationY, Keys((0f, -8f), (0.05f, -12f), (SHOOT_LENGTH, 0f)))
         .Callback(0.02f, EnemyCallbackType.Hit)

@@ -64,8 +64,9 @@ public static class SniperBossModel
             .Transform.LocalRotation = Quaternions.Euler(90f, 0f, 0f);
         PieceParts.Part(holder, "Scope Glint", new Vector3(0f, 0.14f, 0.53f), new Vector3(0.06f, 0.02f, 0.06f), lens, PrimitiveShape.Cylinder, castShadows: false)
             .Transform.LocalRotation = Quaternions.Euler(90f, 0f, 0f);
-        var shootingPoint = new SceneObject("Shooting Point", holder).Transform;
-        shootingPoint.LocalPosition = new Vector3(0f, 0.04f, 1.52f);
+        // Aimed, the rifle tips down at the small player: the laser leaves the muzzle level, at the player's chest.
+        var shootingPoint = new SceneObject("Shooting Point", parent).Transform;
+        shootingPoint.LocalPosition = new Vector3(0.15f, BaseBulletBehavior.SHOT_HEIGHT + 0.15f, 3.4f);
 
         var auraObject = new SceneObject("Aura", parent);
         PieceParts.Part(auraObject.Transform, "Glow", new Vector3(0f, 0.03f, 0f), new Vector3(2.6f, 1f, 2.6f), aura, PrimitiveShape.Ring, castShadows: false);
