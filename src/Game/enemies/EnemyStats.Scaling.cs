@@ -39,6 +39,9 @@ public sealed partial class EnemyStats
     /// </summary>
     public void InitialiseStatsRelation(int baseCreatureHealth, string entryName = "")
     {
+        calculatedHp = Math.Max(1, (int)hp);
+        calculatedDamage = damage;
+        calculatedHpForPlayer = healForPlayer;
         damageMid = CheckedMid(damage, entryName, "damage");
         healMid = CheckedMid(healForPlayer, entryName, "healForPlayer");
         enemyDmgToPlayerHp = (float)baseCreatureHealth / damageMid;

@@ -50,6 +50,8 @@ public sealed partial class EnemyStats
 
     public DuoInt CalculatedDamage => calculatedDamage;
 
+    public DuoInt BaseHealForPlayer => healForPlayer;
+
     public DuoInt CalculatedHpForPlayer => calculatedHpForPlayer;
 
     public float VisionRange => visionRange;
