@@ -42,6 +42,8 @@ internal static class GameStatics
 
         // Level system.
         ActiveRoom.Reset();
+        Drop.Reset();
+        AbstractChestBehavior.ResetStatics();
         LevelController.Reset();
         NavMeshController.ResetStatics();
         NavigationController.Reset();
@@ -53,6 +55,7 @@ internal static class GameStatics
         EnemyDrops.Reset();
         CharacterBehaviour.Reset();
         Control.Reset();
+        Autoplay.Reset();
         Joystick.Reset();
         WorldSpaceRaycaster.Reset();
 

@@ -227,6 +227,13 @@ public sealed partial class CharacterBehaviour
     /// <summary>Back to the start of a room: full health when asked, no target, the model at rest and every projectile home.</summary>
     public void Reload(bool resetHealth)
     {
+        // A walk out through the exit that has not ended yet ends here, as it would have: disabled.
+        if (exitMoveCase.KillActive())
+        {
+            Disable();
+        }
+
+        deathCase.KillActive();
         if (resetHealth)
         {
             currentHealth = stats.Health;
@@ -274,6 +281,7 @@ public sealed partial class CharacterBehaviour
         ringTweenCase.KillActive();
         gunScaleCase.KillActive();
         exitMoveCase.KillActive();
+        deathCase.KillActive();
         if (targetRing is { IsDestroyed: false })
         {
             SceneObject.Destroy(targetRing);
