@@ -107,7 +107,7 @@ public sealed class BomberBossTests : BossTest
     [Fact]
     public void A_kick_within_reach_costs_exactly_half_the_players_health_and_one_out_of_reach_nothing()
     {
-        Enter(2.5f);
+        Enter(1.8f);
         Assert.Equal(State.Hitting, machine.CurrentState);
         var before = player.CurrentHealth;
         Seconds(BomberAnimations.KICK_CONTACT + 0.1f);

@@ -6,11 +6,11 @@ namespace Tamsel.Skirvane;
 
 /// <summary>
 /// The bomber boss: its model, a wide trigger body on the enemy layer, a navigation agent for its heavy walk, its
-/// screen bar, its machine and the launcher's bombs. Registered as "Boss Bomber".
+/// screen bar, its machine and the launcher's bombs. Registered as "Enemy Boss Bomber".
 /// </summary>
 public sealed class BossBomberTemplate() : ObjectTemplate(NAME)
 {
-    public const string NAME = "Boss Bomber";
+    public const string NAME = "Enemy Boss Bomber";
 
     private static readonly Color muzzle = new(1f, 0.6f, 0.2f, 1f);
 
@@ -37,8 +37,8 @@ public sealed class BossBomberTemplate() : ObjectTemplate(NAME)
             shotsPerAttempt = 3,
             attackDistanceMin = 6f,
             attackDistanceMax = 20f,
-            kickDistance = 4.5f,
-            hitCooldown = 2.6f,
+            kickDistance = 2.6f,
+            hitCooldown = 3.2f,
             // Up from the launcher's mouth, over the top, down onto the circle.
             yBombMovementCurve = AnimationCurve.Smooth(false, (0f, 0f), (0.4f, -1.5f), (0.75f, -0.6f), (1f, 1f)),
             bombDamageMin = 22f,

@@ -6,11 +6,11 @@ namespace Tamsel.Skirvane;
 
 /// <summary>
 /// The sniper boss: its model, a tall trigger body on the enemy layer, a navigation agent, three laser legs for its
-/// bouncing aim, its screen bar, its machine and its rounds. Registered as "Boss Sniper".
+/// bouncing aim, its screen bar, its machine and its rounds. Registered as "Enemy Boss Sniper".
 /// </summary>
 public sealed class BossSniperTemplate() : ObjectTemplate(NAME)
 {
-    public const string NAME = "Boss Sniper";
+    public const string NAME = "Enemy Boss Sniper";
 
     private const int LASER_LEGS = 3;
 
@@ -37,9 +37,9 @@ public sealed class BossSniperTemplate() : ObjectTemplate(NAME)
             bulletTemplate = Resources.GetTemplate(BossSniperBulletTemplate.NAME),
             shootingPoint = model.ShootingPoint,
             gunFireParticle = muzzle,
-            bulletSpeed = 32f,
-            yellowAimingDuration = 1.3f,
-            redAimingDuration = 0.55f,
+            bulletSpeed = 20f,
+            yellowAimingDuration = 1.8f,
+            redAimingDuration = 0.7f,
             isRedStatic = true,
             laserThickness = 0.12f,
             auraParticle = model.Aura,
