@@ -78,13 +78,6 @@ public static class BomberModel
         return new BomberModelParts(graphics, animator, belly, holder, weapon, shootPoint, feet[0], feet[1], back);
     }
 
-    private static Transform Bound(Animator animator, Transform parent, string part, Vector3 position)
-    {
-        var child = Anchor(parent, part, position);
-        animator.Bind(child, part);
-        return child;
-    }
-
     private static Transform Anchor(Transform parent, string name, Vector3 position)
     {
         var child = new SceneObject(name, parent).Transform;

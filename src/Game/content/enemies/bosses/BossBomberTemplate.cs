@@ -16,11 +16,7 @@ public sealed class BossBomberTemplate() : ObjectTemplate(NAME)
 
     protected override void Build(SceneObject root)
     {
-        root.Layer = Layers.ENEMY;
-        root.Tag = EnemyDetector.ENEMY_TAG;
-        root.AddComponent(new PhysicsBody { IsKinematic = true, UseGravity = false });
-        root.AddComponent(new CapsuleCollider { IsTrigger = true, Radius = 1.5f, Height = 4.6f, Center = new Vector3(0f, 2.3f, 0f) });
-        root.AddComponent(new NavigationAgent { Radius = 1.3f, Speed = 4.5f, AngularSpeed = 300f, Enabled = false });
+        BossClips.Body(root, 1.5f, 4.6f, 1.3f, 4.5f, 300f);
 
         var model = BomberModel.Build(root.Transform);
         var callback = model.Graphics.AddComponent<EnemyAnimationCallback>();

@@ -21,7 +21,7 @@ public static class BossHealthBarParts
         var canvas = UiKit.Canvas(root, SORTING_ORDER, interactive: false);
         var group = root.AddComponent(new CanvasGroup { Alpha = 0f, BlocksRaycasts = false, Interactable = false });
 
-        var frame = UiKit.Place(canvas, "Frame", new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(860f, 66f));
+        var frame = UiKit.Place(canvas, "Frame", new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(860f, 66f));
         UiKit.Panel(frame, UiKit.Navy, 33, 0.45f).RaycastTarget = false;
         var track = UiKit.Fill(frame, "Track", 10f);
         UiKit.FillBar(track, "Track Body", Track, 1f, 23);
@@ -33,7 +33,7 @@ public static class BossHealthBarParts
         shine.OffsetMax = new Vector2(-12f, 0f);
         shine.SceneObject.AddComponent(new Image { Sprite = UiSprites.RoundedRect(6), Type = ImageType.Sliced, Color = new Color(1f, 1f, 1f, 0.22f), RaycastTarget = false });
 
-        var nameRect = UiKit.Place(canvas, "Name", new Vector2(0.5f, 1f), new Vector2(0f, -226f), new Vector2(860f, 70f));
+        var nameRect = UiKit.Place(canvas, "Name", new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(860f, 70f));
         var name = UiKit.Label(nameRect, string.Empty, 54f, Color.White, outlineWidth: 4f);
 
         var bar = root.AddComponent(new BossHealthBar { canvasGroup = group, fillImage = fill, trailImage = trail, nameText = name });

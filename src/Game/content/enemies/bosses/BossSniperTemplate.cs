@@ -18,11 +18,7 @@ public sealed class BossSniperTemplate() : ObjectTemplate(NAME)
 
     protected override void Build(SceneObject root)
     {
-        root.Layer = Layers.ENEMY;
-        root.Tag = EnemyDetector.ENEMY_TAG;
-        root.AddComponent(new PhysicsBody { IsKinematic = true, UseGravity = false });
-        root.AddComponent(new CapsuleCollider { IsTrigger = true, Radius = 1f, Height = 5f, Center = new Vector3(0f, 2.5f, 0f) });
-        root.AddComponent(new NavigationAgent { Radius = 0.9f, Speed = 5f, AngularSpeed = 360f, Enabled = false });
+        BossClips.Body(root, 1f, 5f, 0.9f, 5f, 360f);
 
         var model = SniperBossModel.Build(root.Transform);
         var callback = model.Graphics.AddComponent<EnemyAnimationCallback>();
@@ -41,7 +37,7 @@ public sealed class BossSniperTemplate() : ObjectTemplate(NAME)
             yellowAimingDuration = 1.8f,
             redAimingDuration = 0.7f,
             isRedStatic = true,
-            laserThickness = 0.12f,
+            laserThickness = 0.2f,
             auraParticle = model.Aura,
             bossBar = BossHealthBarParts.Build(root.Transform),
         });
@@ -55,6 +51,6 @@ public sealed class BossSniperTemplate() : ObjectTemplate(NAME)
         root.AddComponent<BossSniperStateMachine>();
     }
 
-    // Each leg colours its own material.
-    private static Material LaserMaterial() => new("Sniper Boss Laser", Color.White, BlendMode.Additive) { Unlit = true, EmissionColor = Color.White };
+    // Each leg colours its own material; opaque, so a yellow line shows on pale ice as well as on sand.
+    private static Material LaserMaterial() => new("Sniper Boss Laser", Color.White) { Unlit = true, EmissionColor = Color.White };
 }

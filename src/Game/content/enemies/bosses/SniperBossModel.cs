@@ -78,12 +78,4 @@ public static class SniperBossModel
         });
         return new SniperBossModelParts(graphics, animator, body, shootingPoint, auraObject);
     }
-
-    private static Transform Bound(Animator animator, Transform parent, string part, Vector3 position)
-    {
-        var child = new SceneObject(part, parent).Transform;
-        child.LocalPosition = position;
-        animator.Bind(child, part);
-        return child;
-    }
 }

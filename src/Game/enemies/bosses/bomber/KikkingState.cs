@@ -1,21 +1,7 @@
 namespace Tamsel.Enemy.BomberBoss;
 
-/// <summary>A kick at close range; the state lasts the boss's hit cool-down.</summary>
-public sealed class KikkingState(BossBomberBehaviour boss) : BossState(boss)
+/// <summary>A kick at close range.</summary>
+public sealed class KikkingState(BossBomberBehaviour boss) : TimedBossState(boss)
 {
-    private float kickEndTime;
-
-    public override void OnStart()
-    {
-        boss.PerformKick();
-        kickEndTime = GameTime.Time + boss.HitCooldown;
-    }
-
-    public override void OnUpdate()
-    {
-        if (GameTime.Time >= kickEndTime)
-        {
-            InvokeOnFinished();
-        }
-    }
+    protected override void Perform() => boss.PerformKick();
 }
