@@ -135,7 +135,6 @@ public sealed partial class BossBomberBehaviour : BaseEnemyBehavior
     {
         base.OnRoomDone();
         RestoreWeapon();
-        bossBar?.ForceHide();
     }
 
     public override void Unload()

@@ -90,12 +90,6 @@ public sealed partial class BossSniperBehavior : BaseEnemyBehavior
         }
     }
 
-    public override void OnRoomDone()
-    {
-        base.OnRoomDone();
-        bossBar?.ForceHide();
-    }
-
     protected override void OnDeath()
     {
         base.OnDeath();
