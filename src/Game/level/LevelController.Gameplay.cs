@@ -1,3 +1,4 @@
+using Tamsel.Enemy;
 using Tamsel.Skirvane;
 
 namespace Tamsel.LevelSystem;
@@ -15,9 +16,6 @@ public static partial class LevelController
     public static event SimpleCallback? OnPlayerDiedEvent;
 
     public static bool IsGameplayActive => isGameplayActive;
-
-    /// <summary>Play on or off without the game's start (enemy and boss tests on a bare floor).</summary>
-    public static void SetGameplayActive(bool active) => isGameplayActive = active;
 
     /// <summary>Coins picked up during the current level, for the display only.</summary>
     public static int LastLevelMoneyCollected => lastLevelMoneyCollected;
@@ -51,6 +49,7 @@ public static partial class LevelController
     /// <summary>Wakes the room once its walkable surface is ready: at once when it is, else when the running or a new rebuild ends.</summary>
     public static void StartGameplay()
     {
+        EnemyController.OnLevelWillBeStarted();
         navMeshReadyForGameplay ??= StartGameplayOnceNavmeshIsReady;
         if (NavMeshController.IsNavMeshCalculated)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tamsel.Enemy;
 using Tamsel.LevelSystem;
 using Tamsel.Upgrades;
 using Tamsel.Platform;
@@ -21,7 +22,7 @@ public sealed class GameScene() : SceneDefinition("Game")
 /// Takes the game scene over from the loading screen until the game controller arrives: loads the save, starts
 /// the effects, the economy in the game's order and the level controller, builds the saved level's first room
 /// with the selected character at its spawn, armed with the selected weapon, under the play camera and steered by
-/// the floating stick, shows the area's name and writes the save once the scene is up.
+/// the floating stick (or the autoplay), starts the room's fight, shows the area's name and writes the save once the scene is up.
 /// </summary>
 public sealed class GameSceneHandOver : Behaviour
 {
@@ -42,38 +43,27 @@ public sealed class GameSceneHandOver : Behaviour
         }
 
         StartEconomy();
+        EnemyController.InitialiseAuthored();
         LevelController.Initialise(settings);
+        var joystick = JoystickTemplate.Create();
+        LevelController.SpawnPlayer();
         LevelController.LoadCurrentLevel();
-        if (ActiveRoom.RoomData is { } room)
+        if (ActiveRoom.RoomData != null)
         {
-            SpawnCharacter(room.SpawnPoint);
             Caption(LevelController.GetCurrentAreaText());
+            LevelController.OnGameStarted(true);
+            joystick.EnableControl();
         }
     }
 
-    private static void StartEconomy()
+    /// <summary>Currencies, upgrades, experience, weapons and characters from their authored databases, in the game's order.</summary>
+    public static void StartEconomy()
     {
         CurrenciesController.Initialise(Resources.Load<CurrenciesDatabase>(CurrenciesDatabase.ASSET_PATH) ?? new CurrenciesDatabase());
         UpgradesController.Initialise(Resources.Load<UpgradesDatabase>(UpgradesDatabase.ASSET_PATH) ?? new UpgradesDatabase());
         ExperienceController.Initialise(Resources.Load<ExperienceDatabase>(ExperienceDatabase.ASSET_PATH) ?? new ExperienceDatabase());
         WeaponsController.Initialise(Resources.Load<WeaponDatabase>(WeaponDatabase.ASSET_PATH) ?? new WeaponDatabase());
         CharactersController.Initialise(Resources.Load<CharactersDatabase>(CharactersDatabase.ASSET_PATH) ?? new CharactersDatabase());
-    }
-
-    private static void SpawnCharacter(Vector3 spawnPoint)
-    {
-        var joystick = JoystickTemplate.Create();
-        var selected = CharactersController.SelectedCharacter;
-        var stats = selected.Upgrades.Length > 0 ? selected.GetCurrentUpgrade().Stats : new CharacterStats();
-        var character = CharacterSpawn.Spawn(spawnPoint, stats, selected.Stages.Length > 0 ? selected.GetCurrentStage().Template : null, WeaponsController.GetCurrentWeapon());
-        CameraController.EnableCamera(CameraType.Main);
-        if (character != null)
-        {
-            character.Activate(false);
-            character.ActivateMovement();
-        }
-
-        joystick.EnableControl();
     }
 
     private static void Caption(string areaText)
