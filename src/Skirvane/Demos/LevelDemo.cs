@@ -38,6 +38,7 @@ public sealed class LevelDemo() : DemoScene("level")
         GameSceneHandOver.StartEconomy();
         EnemyController.InitialiseAuthored();
         LevelController.Initialise(settings);
+        var rig = SceneObject.Instantiate(Resources.GetTemplate(CameraRigTemplate.NAME)!);
         var joystick = JoystickTemplate.Create();
         LevelController.SpawnPlayer();
         var roomData = settings.LevelsDatabase.GetWorld(world)?.Levels.ElementAtOrDefault(level)?.Rooms.ElementAtOrDefault(room);
@@ -62,7 +63,6 @@ public sealed class LevelDemo() : DemoScene("level")
             chest.Init([]);
         }
 
-        var rig = SceneObject.Instantiate(Resources.GetTemplate(CameraRigTemplate.NAME)!);
         LevelController.OnGameStarted(true);
         joystick.EnableControl();
         if (!Autoplay.IsRequested)
