@@ -107,7 +107,7 @@ public sealed partial class BossSniperBehavior : BaseEnemyBehavior
 
         TracePath(null);
         bullet.Transform.SetPositionAndRotation(shootingPoint.Position, Quaternions.LookRotation(Transform.Forward));
-        bullet.Initialize(GetCurrentDamage(), bulletSpeed, points);
+        bullet.Initialize(GetCurrentDamage(), bulletSpeed, 1000f, points);
         gunFireParticle?.Play();
     }
 }

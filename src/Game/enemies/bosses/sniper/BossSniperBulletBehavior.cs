@@ -1,39 +1,30 @@
 using System.Numerics;
-using Tamsel.Skirvane;
 
 namespace Tamsel.Enemy.SniperBoss;
 
 /// <summary>
-/// The sniper boss's round: it flies the aim's bounced path point to point (extended to four points past where the
-/// laser stopped), sparking at each bounce, through walls it has already been told about, and ends at the path's
-/// end or in the player, who takes its damage once.
+/// The sniper boss's round: an enemy bullet that flies the aim's bounced path point to point (extended to four
+/// points past where the laser stopped), sparking at each bounce. Walls it was told about do not stop it; it ends
+/// at the path's end or in the player.
 /// </summary>
-public sealed class BossSniperBulletBehavior : Behaviour
+public sealed class BossSniperBulletBehavior : EnemyBaseBulletBehavior
 {
     public const int REFLECTIONS_NUMBER = 4;
 
     private static readonly int PARTICLE_WAll_HIT_HASH = ParticlesController.GetHash("Minigun Wall Hit");
 
-    public int collisionLayer = (1 << Layers.WALL) | (1 << Layers.OBSTACLE);
-    public TrailRenderer? trailRenderer;
+    public int collisionLayer = BLOCKING_LAYERS;
 
     private readonly List<Vector3> points = [];
     private int nextPointId;
-    private float damage;
-    private float speed;
 
     public Vector3 NextPoint => points[nextPointId];
 
     public IReadOnlyList<Vector3> Points => points;
 
-    public float Damage => damage;
-
-    public void Initialize(float damage, float speed, IReadOnlyList<Vector3> path)
+    public void Initialize(float damage, float speed, float selfDestroyDistance, IReadOnlyList<Vector3> path)
     {
-        this.damage = damage;
-        this.speed = speed;
-        trailRenderer?.Clear();
-        SceneObject.SetActive(true);
+        Initialise(damage, speed, selfDestroyDistance);
         nextPointId = 0;
         points.Clear();
         for (var i = 0; i < path.Count; i++)
@@ -45,14 +36,9 @@ public sealed class BossSniperBulletBehavior : Behaviour
         Face(NextPoint);
     }
 
+    // Along the path, not straight; the distance limit is not used.
     protected override void OnFixedUpdate()
     {
-        if (points.Count == 0)
-        {
-            SelfDestroy();
-            return;
-        }
-
         var step = speed * GameTime.FixedDeltaTime;
         var toNext = NextPoint - Transform.Position;
         if (step < toNext.Length())
@@ -73,26 +59,21 @@ public sealed class BossSniperBulletBehavior : Behaviour
         Face(NextPoint);
     }
 
+    // Only the player stops it.
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.Layer != Layers.PLAYER || other.GetComponentInParent<CharacterBehaviour>() is not { } player)
+        if (other.Layer == Layers.PLAYER)
         {
-            return;
+            base.OnTriggerEnter(other);
         }
-
-        player.TakeDamage(damage);
-        SelfDestroy();
     }
 
     private void Face(Vector3 point)
     {
         var direction = point - Transform.Position;
-        Transform.Rotation = direction.Length() < 0.00001f ? Transform.Rotation : Quaternions.LookRotation(Vector3.Normalize(direction));
-    }
-
-    private void SelfDestroy()
-    {
-        trailRenderer?.Clear();
-        SceneObject.SetActive(false);
+        if (direction.Length() >= 0.00001f)
+        {
+            Transform.Rotation = Quaternions.LookRotation(Vector3.Normalize(direction));
+        }
     }
 }
