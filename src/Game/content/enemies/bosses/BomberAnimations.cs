@@ -85,30 +85,30 @@ public static class BomberAnimations
 
     // Drops from high above, squashes on landing, rears up and roars, settles.
     private static AnimationClip Enter() => new AnimationClip("Bomber Enter", ENTER_LENGTH)
-        .SetCurve(BODY, PoseProperty.PositionY, Keys((0f, ENTER_HEIGHT), (ENTER_LANDING * 0.6f, ENTER_HEIGHT * 0.6f), (ENTER_LANDING, 0f), (ENTER_LENGTH, 0f)))
-        .SetCurve(BODY, PoseProperty.Scale, Keys((0f, 0.05f), (ENTER_LANDING, 0f), (ENTER_LANDING + 0.08f, -0.22f), (ENTER_LANDING + 0.3f, 0.04f), (0.95f, 0f), (ENTER_LENGTH, 0f)))
-        .SetCurve(BODY, PoseProperty.RotationX, Keys((0f, 0f), (0.9f, 0f), (1.1f, -14f), (1.7f, -14f), (ENTER_LENGTH, 0f)))
-        .SetCurve(HEAD, PoseProperty.RotationX, Keys((0f, 0f), (0.9f, 0f), (1.1f, -28f), (1.7f, -28f), (ENTER_LENGTH, 0f)))
-        .SetCurve(LEFT_LEG, PoseProperty.RotationX, Keys((0f, -20f), (ENTER_LANDING, 0f), (ENTER_LENGTH, 0f)))
-        .SetCurve(RIGHT_LEG, PoseProperty.RotationX, Keys((0f, 20f), (ENTER_LANDING, 0f), (ENTER_LENGTH, 0f)))
+        .SetCurve(BODY, PoseProperty.PositionY, EnemyAnimations.Keys((0f, ENTER_HEIGHT), (ENTER_LANDING * 0.6f, ENTER_HEIGHT * 0.6f), (ENTER_LANDING, 0f), (ENTER_LENGTH, 0f)))
+        .SetCurve(BODY, PoseProperty.Scale, EnemyAnimations.Keys((0f, 0.05f), (ENTER_LANDING, 0f), (ENTER_LANDING + 0.08f, -0.22f), (ENTER_LANDING + 0.3f, 0.04f), (0.95f, 0f), (ENTER_LENGTH, 0f)))
+        .SetCurve(BODY, PoseProperty.RotationX, EnemyAnimations.Keys((0f, 0f), (0.9f, 0f), (1.1f, -14f), (1.7f, -14f), (ENTER_LENGTH, 0f)))
+        .SetCurve(HEAD, PoseProperty.RotationX, EnemyAnimations.Keys((0f, 0f), (0.9f, 0f), (1.1f, -28f), (1.7f, -28f), (ENTER_LENGTH, 0f)))
+        .SetCurve(LEFT_LEG, PoseProperty.RotationX, EnemyAnimations.Keys((0f, -20f), (ENTER_LANDING, 0f), (ENTER_LENGTH, 0f)))
+        .SetCurve(RIGHT_LEG, PoseProperty.RotationX, EnemyAnimations.Keys((0f, 20f), (ENTER_LANDING, 0f), (ENTER_LENGTH, 0f)))
         .Callback(ENTER_LANDING, EnemyCallbackType.BossEnterFall)
         .Callback(ENTER_LENGTH - 0.15f, EnemyCallbackType.BossEnterFallFinished);
 
     // The right foot winds back, then stamps forward.
     private static AnimationClip Kick() => new AnimationClip("Bomber Kick", KICK_LENGTH)
-        .SetCurve(RIGHT_LEG, PoseProperty.RotationX, Keys((0f, 0f), (0.28f, 35f), (KICK_CONTACT, -75f), (0.6f, -60f), (KICK_LENGTH, 0f)))
-        .SetCurve(BODY, PoseProperty.RotationX, Keys((0f, 0f), (0.28f, -8f), (KICK_CONTACT, 10f), (KICK_LENGTH, 0f)))
-        .SetCurve(BODY, PoseProperty.PositionY, Keys((0f, 0f), (0.28f, 0.1f), (KICK_CONTACT, 0f), (KICK_LENGTH, 0f)))
-        .SetCurve(TORSO, PoseProperty.RotationZ, Keys((0f, 0f), (KICK_CONTACT, 6f), (KICK_LENGTH, 0f)))
+        .SetCurve(RIGHT_LEG, PoseProperty.RotationX, EnemyAnimations.Keys((0f, 0f), (0.28f, 35f), (KICK_CONTACT, -75f), (0.6f, -60f), (KICK_LENGTH, 0f)))
+        .SetCurve(BODY, PoseProperty.RotationX, EnemyAnimations.Keys((0f, 0f), (0.28f, -8f), (KICK_CONTACT, 10f), (KICK_LENGTH, 0f)))
+        .SetCurve(BODY, PoseProperty.PositionY, EnemyAnimations.Keys((0f, 0f), (0.28f, 0.1f), (KICK_CONTACT, 0f), (KICK_LENGTH, 0f)))
+        .SetCurve(TORSO, PoseProperty.RotationZ, EnemyAnimations.Keys((0f, 0f), (KICK_CONTACT, 6f), (KICK_LENGTH, 0f)))
         .Callback(KICK_CONTACT, EnemyCallbackType.BossKick);
 
     // Topples backward and bounces once on its back.
     private static AnimationClip Death() => new AnimationClip("Bomber Death", 1.6f)
-        .SetCurve(BODY, PoseProperty.RotationX, Keys((0f, 0f), (0.2f, 10f), (0.7f, -88f), (0.85f, -80f), (1f, -88f), (1.6f, -88f)))
-        .SetCurve(BODY, PoseProperty.PositionY, Keys((0f, 0f), (0.7f, -0.3f), (0.85f, -0.1f), (1f, -0.3f), (1.6f, -0.3f)))
-        .SetCurve(HEAD, PoseProperty.RotationX, Keys((0f, 0f), (0.7f, 20f), (1.6f, 10f)))
-        .SetCurve(LEFT_LEG, PoseProperty.RotationX, Keys((0f, 0f), (0.7f, -40f), (1.6f, -30f)))
-        .SetCurve(RIGHT_LEG, PoseProperty.RotationX, Keys((0f, 0f), (0.7f, -55f), (1.6f, -35f)))
+        .SetCurve(BODY, PoseProperty.RotationX, EnemyAnimations.Keys((0f, 0f), (0.2f, 10f), (0.7f, -88f), (0.85f, -80f), (1f, -88f), (1.6f, -88f)))
+        .SetCurve(BODY, PoseProperty.PositionY, EnemyAnimations.Keys((0f, 0f), (0.7f, -0.3f), (0.85f, -0.1f), (1f, -0.3f), (1.6f, -0.3f)))
+        .SetCurve(HEAD, PoseProperty.RotationX, EnemyAnimations.Keys((0f, 0f), (0.7f, 20f), (1.6f, 10f)))
+        .SetCurve(LEFT_LEG, PoseProperty.RotationX, EnemyAnimations.Keys((0f, 0f), (0.7f, -40f), (1.6f, -30f)))
+        .SetCurve(RIGHT_LEG, PoseProperty.RotationX, EnemyAnimations.Keys((0f, 0f), (0.7f, -55f), (1.6f, -35f)))
         .Callback(0.7f, EnemyCallbackType.BossDeathFall);
 
     private static AnimationClip Hold() => new AnimationClip("Bomber Hold", 1.8f, loop: true)
@@ -120,29 +120,29 @@ public static class BomberAnimations
 
     // The launcher tips up, kicks as the bomb leaves, and comes back down for the next.
     private static AnimationClip Lob() => new AnimationClip("Bomber Lob", LOB_LENGTH, loop: true)
-        .SetCurve(LEFT_ARM, PoseProperty.RotationX, Keys((0f, -10f), (0.18f, -45f), (0.24f, -60f), (LOB_LENGTH, -10f)))
-        .SetCurve(RIGHT_ARM, PoseProperty.RotationX, Keys((0f, -10f), (0.18f, -45f), (0.24f, -60f), (LOB_LENGTH, -10f)))
+        .SetCurve(LEFT_ARM, PoseProperty.RotationX, EnemyAnimations.Keys((0f, -10f), (0.18f, -45f), (0.24f, -60f), (LOB_LENGTH, -10f)))
+        .SetCurve(RIGHT_ARM, PoseProperty.RotationX, EnemyAnimations.Keys((0f, -10f), (0.18f, -45f), (0.24f, -60f), (LOB_LENGTH, -10f)))
         .SetCurve(LEFT_ARM, PoseProperty.RotationZ, AnimationCurve.Constant(0f))
         .SetCurve(RIGHT_ARM, PoseProperty.RotationZ, AnimationCurve.Constant(0f))
-        .SetCurve(WEAPON, PoseProperty.RotationX, Keys((0f, 0f), (0.2f, -10f), (0.26f, -22f), (LOB_LENGTH, 0f)))
+        .SetCurve(WEAPON, PoseProperty.RotationX, EnemyAnimations.Keys((0f, 0f), (0.2f, -10f), (0.26f, -22f), (LOB_LENGTH, 0f)))
         .Callback(0.2f, EnemyCallbackType.Hit)
         .Callback(LOB_LENGTH - 0.05f, EnemyCallbackType.HitFinish);
 
     // Fists up for the roar.
     private static AnimationClip EnterArms() => new AnimationClip("Bomber Enter Arms", ENTER_LENGTH)
-        .SetCurve(LEFT_ARM, PoseProperty.RotationZ, Keys((0f, -30f), (ENTER_LANDING, -10f), (1.1f, -70f), (1.7f, -70f), (ENTER_LENGTH, 0f)))
-        .SetCurve(RIGHT_ARM, PoseProperty.RotationZ, Keys((0f, 30f), (ENTER_LANDING, 10f), (1.1f, 70f), (1.7f, 70f), (ENTER_LENGTH, 0f)))
-        .SetCurve(LEFT_ARM, PoseProperty.RotationX, Keys((0f, -20f), (ENTER_LENGTH, -10f)))
-        .SetCurve(RIGHT_ARM, PoseProperty.RotationX, Keys((0f, -20f), (ENTER_LENGTH, -10f)))
+        .SetCurve(LEFT_ARM, PoseProperty.RotationZ, EnemyAnimations.Keys((0f, -30f), (ENTER_LANDING, -10f), (1.1f, -70f), (1.7f, -70f), (ENTER_LENGTH, 0f)))
+        .SetCurve(RIGHT_ARM, PoseProperty.RotationZ, EnemyAnimations.Keys((0f, 30f), (ENTER_LANDING, 10f), (1.1f, 70f), (1.7f, 70f), (ENTER_LENGTH, 0f)))
+        .SetCurve(LEFT_ARM, PoseProperty.RotationX, EnemyAnimations.Keys((0f, -20f), (ENTER_LENGTH, -10f)))
+        .SetCurve(RIGHT_ARM, PoseProperty.RotationX, EnemyAnimations.Keys((0f, -20f), (ENTER_LENGTH, -10f)))
         .SetCurve(WEAPON, PoseProperty.RotationX, AnimationCurve.Constant(0f));
 
     private static AnimationClip DeathArms() => new AnimationClip("Bomber Death Arms", 1.6f)
-        .SetCurve(LEFT_ARM, PoseProperty.RotationZ, Keys((0f, 0f), (0.7f, -80f), (1.6f, -75f)))
-        .SetCurve(RIGHT_ARM, PoseProperty.RotationZ, Keys((0f, 0f), (0.7f, 80f), (1.6f, 75f)))
-        .SetCurve(LEFT_ARM, PoseProperty.RotationX, Keys((0f, -10f), (0.7f, -30f), (1.6f, -30f)))
-        .SetCurve(RIGHT_ARM, PoseProperty.RotationX, Keys((0f, -10f), (0.7f, -30f), (1.6f, -30f)));
+        .SetCurve(LEFT_ARM, PoseProperty.RotationZ, EnemyAnimations.Keys((0f, 0f), (0.7f, -80f), (1.6f, -75f)))
+        .SetCurve(RIGHT_ARM, PoseProperty.RotationZ, EnemyAnimations.Keys((0f, 0f), (0.7f, 80f), (1.6f, 75f)))
+        .SetCurve(LEFT_ARM, PoseProperty.RotationX, EnemyAnimations.Keys((0f, -10f), (0.7f, -30f), (1.6f, -30f)))
+        .SetCurve(RIGHT_ARM, PoseProperty.RotationX, EnemyAnimations.Keys((0f, -10f), (0.7f, -30f), (1.6f, -30f)));
 
     private static AnimationClip Flinch() => new AnimationClip("Bomber Flinch", 0.28f)
-        .SetCurve(TORSO, PoseProperty.RotationX, Keys((0f, 0f), (0.06f, -9f), (0.28f, 0f)))
-        .SetCurve(HEAD, PoseProperty.Scale, Keys((0f, 0f), (0.06f, -0.06f), (0.28f, 0f)));
+        .SetCurve(TORSO, PoseProperty.RotationX, EnemyAnimations.Keys((0f, 0f), (0.06f, -9f), (0.28f, 0f)))
+        .SetCurve(HEAD, PoseProperty.Scale, EnemyAnimations.Keys((0f, 0f), (0.06f, -0.06f), (0.28f, 0f)));
 }

@@ -24,9 +24,6 @@ public static class BossClips
 
     public static string FunctionName(EnemyCallbackType type) => "On" + type + "Callback";
 
-    /// <summary>A curve through (time, value) points, not looping.</summary>
-    public static AnimationCurve Keys(params (float Time, float Value)[] points) => AnimationCurve.Smooth(false, points);
-
     /// <summary>A state on <paramref name="layer"/> entered from any state by <paramref name="trigger"/>, returning to <paramref name="rest"/> when its clip ends.</summary>
     public static AnimatorState Action(AnimatorLayer layer, AnimatorState rest, string name, string trigger, AnimationClip clip, float fade = 0.06f)
     {

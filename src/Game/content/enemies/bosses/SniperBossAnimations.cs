@@ -70,11 +70,11 @@ public static class SniperBossAnimations
         .SetCurve(TORSO, PoseProperty.RotationY, AnimationCurve.Constant(-8f));
 
     private static AnimationClip Shoot() => new AnimationClip("Sniper Boss Shoot", SHOOT_LENGTH)
-        .SetCurve(RIGHT_ARM, PoseProperty.RotationX, Keys((0f, -45f), (0.05f, -58f), (0.3f, -40f), (SHOOT_LENGTH, 20f)))
-        .SetCurve(LEFT_ARM, PoseProperty.RotationX, Keys((0f, -55f), (0.05f, -68f), (0.3f, -50f), (SHOOT_LENGTH, 10f)))
-        .SetCurve(WEAPON, PoseProperty.RotationX, Keys((0f, AIM_TILT), (0.05f, AIM_TILT - 14f), (0.3f, AIM_TILT - 4f), (SHOOT_LENGTH, 35f)))
-        .SetCurve(WEAPON, PoseProperty.PositionZ, Keys((0f, 0f), (0.05f, -0.12f), (0.3f, 0f), (SHOOT_LENGTH, 0f)))
-        .SetCurve(TORSO, PoseProperty.RotationY, Keys((0f, -8f), (0.05f, -12f), (SHOOT_LENGTH, 0f)))
+        .SetCurve(RIGHT_ARM, PoseProperty.RotationX, EnemyAnimations.Keys((0f, -45f), (0.05f, -58f), (0.3f, -40f), (SHOOT_LENGTH, 20f)))
+        .SetCurve(LEFT_ARM, PoseProperty.RotationX, EnemyAnimations.Keys((0f, -55f), (0.05f, -68f), (0.3f, -50f), (SHOOT_LENGTH, 10f)))
+        .SetCurve(WEAPON, PoseProperty.RotationX, EnemyAnimations.Keys((0f, AIM_TILT), (0.05f, AIM_TILT - 14f), (0.3f, AIM_TILT - 4f), (SHOOT_LENGTH, 35f)))
+        .SetCurve(WEAPON, PoseProperty.PositionZ, EnemyAnimations.Keys((0f, 0f), (0.05f, -0.12f), (0.3f, 0f), (SHOOT_LENGTH, 0f)))
+        .SetCurve(TORSO, PoseProperty.RotationY, EnemyAnimations.Keys((0f, -8f), (0.05f, -12f), (SHOOT_LENGTH, 0f)))
         .Callback(0.02f, EnemyCallbackType.Hit)
         .Callback(SHOOT_LENGTH - 0.05f, EnemyCallbackType.HitFinish);
 }
