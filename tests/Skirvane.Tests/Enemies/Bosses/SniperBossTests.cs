@@ -152,4 +152,26 @@ public sealed class SniperBossTests : BossTest
         Assert.InRange(boss.Points[0].Z, 8f, 9f);
         Assert.InRange(boss.Points[0].X, -0.5f, 0.7f);
     }
+
+    [Fact]
+    public void Killed_while_aiming_it_drops_its_laser_and_aura_and_topples()
+    {
+        var (boss, machine) = Spawn([new Vector3(0f, 0f, 30f)], yellow: 1f, red: 1f);
+        while (machine.CurrentState != State.Aiming)
+        {
+            Engine.Steps(1);
+        }
+
+        Seconds(0.5f);
+        Assert.True(boss.lasers[0].meshRenderer!.SceneObject.ActiveSelf);
+        var body = boss.ragdoll!.Cases[0].rigidbody.Transform;
+        boss.TakeDamage(boss.MaxHealth, boss.Position - Vector3.UnitZ * 3f, Vector3.UnitZ);
+
+        Assert.True(boss.IsDead);
+        Assert.All(boss.lasers, laser => Assert.False(laser.meshRenderer!.SceneObject.ActiveSelf));
+        Assert.False(boss.auraParticle!.ActiveSelf);
+        Assert.False(boss.bossBar!.IsShown);
+        Seconds(1.2f);
+        Assert.True(Vector3.Dot(body.Up, Vector3.UnitY) < 0.9f, "the body still stands: " + body.Up);
+    }
 }

@@ -39,6 +39,10 @@ public sealed class BossSniperTemplate() : ObjectTemplate(NAME)
             isRedStatic = true,
             laserThickness = 0.2f,
             auraParticle = model.Aura,
+            // Its body topples as one piece when it falls.
+            ragdoll = EnemyTemplate.Ragdoll(root, model.BodyRoot.SceneObject, new Vector3(0f, 1.05f, 0f), new Vector3(0.7f, 2.1f, 0.5f)),
+            deathExplosionForce = 6f,
+            deathExplosionRadius = 5f,
             bossBar = BossHealthBarParts.Build(root.Transform),
         });
         var lasers = new SceneObject("Lasers", root.Transform).Transform;

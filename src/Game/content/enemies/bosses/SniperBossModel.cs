@@ -4,7 +4,7 @@ using static Tamsel.Skirvane.BossClips;
 namespace Tamsel.Skirvane;
 
 /// <summary>The anchors of a built sniper boss model that the boss's behaviour is given.</summary>
-public sealed record SniperBossModelParts(SceneObject Graphics, Animator Animator, MeshRenderer Body, Transform ShootingPoint, SceneObject Aura);
+public sealed record SniperBossModelParts(SceneObject Graphics, Animator Animator, Transform BodyRoot, MeshRenderer Body, Transform ShootingPoint, SceneObject Aura);
 
 /// <summary>
 /// The sniper boss: tall and narrow in a long indigo coat with a high collar, a hood over one glowing violet lens,
@@ -76,6 +76,6 @@ public static class SniperBossModel
             duration = 0.8f, easing = Ease.Type.SineInOut, loopAmount = 0, loopType = DoTween.LoopType.Yoyo, type = DoTween.TweenTargetType.To,
             target = new Vector3(4f, 1f, 4f),
         });
-        return new SniperBossModelParts(graphics, animator, body, shootingPoint, auraObject);
+        return new SniperBossModelParts(graphics, animator, bodyRoot, body, shootingPoint, auraObject);
     }
 }
