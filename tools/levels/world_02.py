@@ -179,8 +179,8 @@ LEVELS = [
              obstacles=[("B1", -4, 7), ("B1", 4, 7), ("B2h", 0, 11), ("M1", -5.5, 15.5), ("M1", 5.5, 15.5), ("W2", 0, 18.5)],
              enemies=[("Cowboy", -2.5, 15), ("Cowboy", 2.5, 15), ("Shotguner", 0, 21.5), ("Grenader", -6.5, 20.5), ("Grenader", 6.5, 20.5),
                       ("Demo", -6.5, 11), ("Demo", 6.5, 11)]),
-        dict(shell="WideLong", note="the sniper boss alone; blocks to break its line of fire",
+        dict(shell="WideLong", note="the sniper boss alone, moving between three posts; blocks to break its line of fire",
              obstacles=[("B1", -4.5, 8), ("B1", 4.5, 8), ("M2", 0, 13), ("W2", -5, 18.5), ("W2", 5, 18.5), ("M1", -3, 22), ("M1", 3, 22)],
-             enemies=[("BossSniper", 0, 27)]),
+             enemies=[("BossSniper", 0, 28.5, [(0, 28.5), (-5.5, 25.5), (5.5, 25.5)])]),
     ]),
 ]

@@ -55,6 +55,10 @@ public static class GameTemplates
         Resources.RegisterTemplate(new CowboyEnemyTemplate());
         Resources.RegisterTemplate(new GrenaderEnemyTemplate());
         Resources.RegisterTemplate(new ShotgunerEnemyTemplate());
+        Resources.RegisterTemplate(new BossBombTemplate());
+        Resources.RegisterTemplate(new BossBomberTemplate());
+        Resources.RegisterTemplate(new BossSniperBulletTemplate());
+        Resources.RegisterTemplate(new BossSniperTemplate());
         Resources.RegisterTemplate(new JoystickTemplate());
         Resources.RegisterTemplate(new CurrencyPanelTemplate());
         Resources.RegisterTemplate(new ExperienceBarTemplate());

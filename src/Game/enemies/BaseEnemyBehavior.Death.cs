@@ -80,7 +80,7 @@ public abstract partial class BaseEnemyBehavior
     }
 
     // The room's share for this enemy and the chance of a heal, dropped where it fell; nothing once the fight is over.
-    private void DropResources()
+    protected void DropResources()
     {
         if (!LevelController.IsGameplayActive)
         {

@@ -7,6 +7,7 @@ public abstract partial class BaseEnemyBehavior
 {
     // Chest height: over low blocks, into the player's body, as shots fly.
     private const float SIGHT_HEIGHT = BaseBulletBehavior.SHOT_HEIGHT;
+    private const float ARRIVAL_MARGIN = 0.1f;
 
     public bool IsTargetInVisionRange => target != null && Vector3.Distance(Position, target.Position) <= visionRange;
 
@@ -32,6 +33,18 @@ public abstract partial class BaseEnemyBehavior
 
         return Physics.Raycast(from, direction, out var hit, stats.AttackDistance, Layers.SIGHT_MASK, QueryTriggerInteraction.Ignore)
                && hit.Collider != null && (hit.Collider.Transform == target || hit.Collider.Transform.IsChildOf(target));
+    }
+
+    /// <summary>
+    /// At <paramref name="point"/> on the ground plane: within the larger of one unit and the agent's stopping
+    /// distance plus a little, since the agent stops that far short.
+    /// </summary>
+    public bool HasReached(Vector3 point)
+    {
+        var offset = point - Position;
+        offset.Y = 0f;
+        var reach = MathF.Max(1f, (navMeshAgent?.StoppingDistance ?? 0f) + ARRIVAL_MARGIN);
+        return offset.LengthSquared() <= reach * reach;
     }
 
     public void MoveToPoint(Vector3 position)

@@ -139,11 +139,12 @@ public sealed class Animator : Behaviour
     }
 
     /// <summary>
-    /// Jumps to a state at once. <paramref name="layer"/> -1 finds the state on any layer; a normalised time of
-    /// negative infinity keeps the time of a state that is already playing and starts others from 0.
+    /// Jumps to a state at once. <paramref name="layer"/> -1 plays it on every layer that has a state of that name;
+    /// a normalised time of negative infinity keeps the time of a state that is already playing and starts others from 0.
     /// </summary>
     public void Play(int stateHash, int layer = -1, float normalizedTime = float.NegativeInfinity)
     {
+        var played = false;
         for (var i = 0; i < layers.Count; i++)
         {
             if ((layer >= 0 && i != layer) || layers[i].Layer.FindState(stateHash) is not { } state)
@@ -156,6 +157,11 @@ public sealed class Animator : Behaviour
                 ? (playback.Current == state ? playback.Time : 0f)
                 : normalizedTime * (Clip(state)?.Length ?? 1f);
             playback.Enter(state, time);
+            played = true;
+        }
+
+        if (played)
+        {
             return;
         }
 

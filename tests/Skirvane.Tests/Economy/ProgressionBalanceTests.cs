@@ -29,12 +29,7 @@ public sealed class ProgressionBalanceTests : EconomyTest
             missing.Add(UpgradesMissing(Required(level), CharactersController.CurrentPower + WeaponsController.CurrentPower));
             missingWithoutBuying.Add(UpgradesMissing(Required(level), 20));
 
-            CurrenciesController.Add(CurrencyType.Coin, level.GetCoinsReward());
-            WeaponsController.AddCards(level.GetCardsReward());
-            WeaponsController.CheckWeaponUpdateState();
-            ExperienceController.GainXPPoints(level.XPAmount);
-            TakeTheStrongest();
-            SpendEverything();
+            AuthoredEconomy.EarnAndSpend(level);
         }
 
         Assert.All(missing, upgrades => Assert.True(upgrades <= 6, "missing upgrades per level: " + string.Join(" ", missing)));
@@ -42,42 +37,5 @@ public sealed class ProgressionBalanceTests : EconomyTest
         Assert.True(missingWithoutBuying[9] > 6, "buying nothing should be Medium by the first boss: " + string.Join(" ", missingWithoutBuying));
         Assert.True(WeaponsController.IsWeaponUnlocked(WeaponType.Shotgun) && WeaponsController.IsWeaponUnlocked(WeaponType.TeslaGun));
         Assert.Equal(CharacterType.Character_03, CharactersController.SelectedCharacter.Type);
-    }
-
-    private static void TakeTheStrongest()
-    {
-        foreach (var character in CharactersController.GetDatabase().Characters)
-        {
-            if (character.IsUnlocked() && character.GetCurrentUpgrade().Stats.Power > CharactersController.CurrentPower)
-            {
-                CharactersController.SelectCharacter(character.Type);
-            }
-        }
-
-        foreach (var weapon in WeaponsController.Database.Weapons)
-        {
-            if (WeaponsController.GetWeaponUpgrade(weapon.Type)!.GetCurrentStage() is { } stage && WeaponsController.IsWeaponUnlocked(weapon.Type) &&
-                stage.Power > WeaponsController.CurrentPower)
-            {
-                WeaponsController.SelectWeapon(weapon.Type);
-            }
-        }
-    }
-
-    // The cheaper of the next rung and the next stage, while either is affordable.
-    private static void SpendEverything()
-    {
-        while (true)
-        {
-            var character = CharactersController.SelectedCharacter;
-            var weapon = WeaponsController.GetCurrentWeapon()!;
-            var rung = character.IsMaxUpgrade() ? int.MaxValue : character.Upgrades[character.GetCurrentUpgradeIndex() + 1].Price;
-            var stage = WeaponsController.GetCurrentWeaponUpgrade()!.GetNextStage()?.Price ?? int.MaxValue;
-            var bought = rung <= stage ? CharactersController.PurchaseNextUpgrade(character) : WeaponsController.PurchaseNextStage(weapon);
-            if (!bought)
-            {
-                return;
-            }
-        }
     }
 }

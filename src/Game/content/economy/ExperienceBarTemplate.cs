@@ -54,9 +54,5 @@ public sealed class ExperienceBarTemplate() : ObjectTemplate(NAME)
         });
     }
 
-    private static Image Bar(RectTransform track, string name, Color color, float fill) =>
-        UiKit.Fill(track, name).SceneObject.AddComponent(new Image
-        {
-            Sprite = UiSprites.RoundedRect(39), Type = ImageType.Sliced, Color = color, FillAmount = fill, FillMethod = FillMethod.Horizontal, RaycastTarget = false,
-        });
+    private static Image Bar(RectTransform track, string name, Color color, float fill) => UiKit.FillBar(track, name, color, fill, 39);
 }

@@ -44,12 +44,15 @@ public abstract class EnemyTemplate(string name, EnemyType kind, EnemyLook look)
     protected abstract AnimationController Controller();
 
     // The whole body falls as one piece, pushed over by the killing blow.
-    private static EnemyRagdollBehavior Ragdoll(SceneObject root, EnemyFigure figure)
+    private static EnemyRagdollBehavior Ragdoll(SceneObject root, EnemyFigure figure) =>
+        Ragdoll(root, figure.Body.SceneObject, new Vector3(0f, 0.85f * figure.Look.Height, 0f), new Vector3(0.62f * figure.Look.Width, 1.6f * figure.Look.Height, 0.5f));
+
+    /// <summary>A ragdoll of one piece: <paramref name="body"/> falls as a box of <paramref name="size"/> around <paramref name="centre"/>.</summary>
+    public static EnemyRagdollBehavior Ragdoll(SceneObject root, SceneObject body, Vector3 centre, Vector3 size)
     {
-        var body = figure.Body.SceneObject;
         body.Layer = Layers.RAGDOLL;
         body.AddComponent(new PhysicsBody { IsKinematic = true, UseGravity = false, Mass = 1f, AngularDrag = 1.5f, Drag = 0.5f });
-        body.AddComponent(new BoxCollider { Center = new Vector3(0f, 0.85f * figure.Look.Height, 0f), Size = new Vector3(0.62f * figure.Look.Width, 1.6f * figure.Look.Height, 0.5f) });
+        body.AddComponent(new BoxCollider { Center = centre, Size = size });
         Physics.IgnoreLayerCollision(Layers.RAGDOLL, Layers.PLAYER);
         Physics.IgnoreLayerCollision(Layers.RAGDOLL, Layers.ENEMY);
         Physics.IgnoreLayerCollision(Layers.RAGDOLL, Layers.PLAYER_PROJECTILE);

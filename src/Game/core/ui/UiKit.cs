@@ -72,6 +72,13 @@ public static class UiKit
             Content = content, FontSize = size, Color = color, Alignment = alignment, Wrap = wrap, RaycastTarget = false, OutlineColor = Navy, OutlineWidth = outlineWidth,
         });
 
+    /// <summary>A rounded bar filling its parent, shown from the left up to <paramref name="fill"/> (0 to 1).</summary>
+    public static Image FillBar(RectTransform parent, string name, Color color, float fill, int radius) =>
+        Fill(parent, name).SceneObject.AddComponent(new Image
+        {
+            Sprite = UiSprites.RoundedRect(radius), Type = ImageType.Sliced, Color = color, FillAmount = fill, FillMethod = FillMethod.Horizontal, RaycastTarget = false,
+        });
+
     /// <summary>A rounded button of <paramref name="color"/> with a white caption.</summary>
     public static Button Button(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, string caption, float textSize)
     {

@@ -9,8 +9,6 @@ namespace Tamsel.Enemy;
 /// </summary>
 public sealed class PatrollingState : EnemyStateBehavior
 {
-    private const float ARRIVAL_MARGIN = 0.1f;
-
     private readonly int ANIMATOR_SPEED_HASH = Animator.StringToHash("Movement Speed");
     private bool isStationary;
     private int pointId;
@@ -82,14 +80,7 @@ public sealed class PatrollingState : EnemyStateBehavior
         resumeTime = float.PositiveInfinity;
     }
 
-    /// <summary>On the ground plane, within the larger of one unit and the stopping distance plus a margin.</summary>
-    public bool HasArrived(Vector3 point)
-    {
-        var offset = point - Position;
-        offset.Y = 0f;
-        var reach = MathF.Max(1f, (Enemy.NavMeshAgent?.StoppingDistance ?? 0f) + ARRIVAL_MARGIN);
-        return offset.LengthSquared() <= reach * reach;
-    }
+    public bool HasArrived(Vector3 point) => Enemy.HasReached(point);
 
     private void GoToPoint()
     {

@@ -119,6 +119,38 @@ public sealed class AnimatorTests : EngineTest
         Assert.Equal(7.5f, animator.GetChannel("Arm.rx"), 2);
     }
 
+    [Fact]
+    public void PlayOnEveryLayerReachesEachLayerThatHasTheState()
+    {
+        var death = Animator.StringToHash("Death");
+        var fall = new AnimationClip("Fall", 1f).SetCurve("Body", PoseProperty.RotationX, AnimationCurve.Constant(80f));
+        var slump = new AnimationClip("Slump", 1f).SetCurve("Arm", PoseProperty.RotationX, AnimationCurve.Constant(-30f));
+        var boss = new AnimationController("Boss");
+        var legs = boss.AddLayer("Base");
+        legs.AddState("Idle", null);
+        legs.AddState("Death", fall);
+        var upper = boss.AddLayer("Upper");
+        upper.AddState("Aim", null);
+        var overlay = boss.AddLayer("Overlay");
+        overlay.AddState("Still", null);
+        var arms = boss.AddLayer("Arms");
+        arms.AddState("Rest", null);
+        arms.AddState("Death", slump);
+        var animator = new SceneObject("Boss").AddComponent<Animator>();
+        animator.Controller = boss;
+
+        animator.Play(death, -1, 0f);
+        Engine.Step(0.1f);
+
+        Assert.Equal(death, Current(animator, 0));
+        Assert.Equal(death, Current(animator, 3));
+        Assert.True(animator.GetCurrentStateInfo(1).IsName("Aim"));
+        Assert.True(animator.GetCurrentStateInfo(2).IsName("Still"));
+        Assert.Equal(80f, animator.GetChannel("Body.rx"), 3);
+        Assert.Equal(-30f, animator.GetChannel("Arm.rx"), 3);
+        Assert.False(WasLogged("has no animation state"));
+    }
+
     public static TheoryData<string, string> BadRequests => new()
     {
         { "play an unknown state", "has no animation state with hash" },
