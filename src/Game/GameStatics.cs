@@ -46,6 +46,9 @@ internal static class GameStatics
         NavMeshController.ResetStatics();
         NavigationController.Reset();
 
+        // Tutorials.
+        TutorialController.Reset();
+
         // Enemies, the character and its control.
         BaseEnemyBehavior.ResetStatics();
         CharacterBehaviour.Reset();

@@ -46,6 +46,9 @@ public static class GameTemplates
         Resources.RegisterTemplate(new ExperienceStarTemplate());
         Resources.RegisterTemplate(new ExperienceSparkTemplate());
         Resources.RegisterTemplate(new UpgradeCardTemplate());
+        Resources.RegisterTemplate(new TutorialCanvasTemplate());
+        Resources.RegisterTemplate(new TutorialLabelTemplate());
+        Resources.RegisterTemplate(new LineNavigationArrowTemplate());
 
         Resources.RegisterTemplate(new FloatingMessageTemplate());
         Resources.RegisterTemplate(new AdPlaceholderTemplate());
