@@ -67,6 +67,7 @@ public sealed partial class TutorialCanvasController : Behaviour
         }
 
         isActive = true;
+        StandOver(element);
         activeTransformCase = new TransformCase(element, createDummy);
         activeTransformCase.Lift(tutorialCanvas.RectTransform);
         tutorialCanvas.Enabled = true;
@@ -105,6 +106,19 @@ public sealed partial class TutorialCanvasController : Behaviour
         }
 
         isActive = false;
+    }
+
+    // A canvas that was off is placed by the next layout; until then it stands where the element's own screen canvas stands.
+    private static void StandOver(RectTransform element)
+    {
+        if (tutorialCanvas == null || element.GetComponentInParent<Canvas>()?.RootCanvas is not { } source || source == tutorialCanvas)
+        {
+            return;
+        }
+
+        var from = source.Transform;
+        tutorialCanvas.Transform.SetPositionAndRotation(from.Position, from.Rotation);
+        tutorialCanvas.Transform.LocalScale = from.LossyScale;
     }
 
     internal static void Reset()
