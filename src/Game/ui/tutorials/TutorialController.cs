@@ -90,9 +90,14 @@ public sealed class TutorialController : Behaviour
         return label;
     }
 
-    /// <summary>The game scene goes away: labels back to their pool, lines dropped.</summary>
+    /// <summary>The game scene goes away: every guide stops listening, labels go back to their pool, lines are dropped.</summary>
     public static void Unload()
     {
+        foreach (var tutorial in registeredTutorials)
+        {
+            tutorial.Unload();
+        }
+
         labelPool?.ReturnToPoolEverything();
         NavigationArrowController.Unload();
     }
