@@ -56,6 +56,12 @@ internal static class GameStatics
         Joystick.Reset();
         WorldSpaceRaycaster.Reset();
 
+        // Game flow and pages.
+        GameController.Reset();
+        UIController.Reset();
+        OverlayUI.Reset();
+        UIMainMenu.Reset();
+
         // Template advertising layer.
         AdsManager.Reset();
         FloatingMessage.Reset();

@@ -49,6 +49,8 @@ public static class GameTemplates
         Resources.RegisterTemplate(new TutorialCanvasTemplate());
         Resources.RegisterTemplate(new TutorialLabelTemplate());
         Resources.RegisterTemplate(new LineNavigationArrowTemplate());
+        Resources.RegisterTemplate(new RoomIndicatorTemplate());
+        Resources.RegisterTemplate(new DroppedCardPanelTemplate());
 
         Resources.RegisterTemplate(new FloatingMessageTemplate());
         Resources.RegisterTemplate(new AdPlaceholderTemplate());
