@@ -42,6 +42,8 @@ internal static class GameStatics
 
         // Level system.
         ActiveRoom.Reset();
+        Drop.Reset();
+        AbstractChestBehavior.ResetStatics();
         LevelController.Reset();
         NavMeshController.ResetStatics();
         NavigationController.Reset();
