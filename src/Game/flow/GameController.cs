@@ -16,6 +16,7 @@ public sealed partial class GameController : Behaviour
     public ParticlesController? particlesController;
     public FloatingTextController? floatingTextController;
     public NavigationController? navigationController;
+    public TutorialController? tutorialController;
 
     private static GameController? instance;
     private static GameFlowSave flowSave = new();
@@ -30,6 +31,7 @@ public sealed partial class GameController : Behaviour
         particlesController ??= Sibling<ParticlesController>();
         floatingTextController ??= Sibling<FloatingTextController>();
         navigationController ??= Sibling<NavigationController>();
+        tutorialController ??= Sibling<TutorialController>();
     }
 
     protected override void OnStart() => InitialiseGame();
@@ -39,6 +41,7 @@ public sealed partial class GameController : Behaviour
         CustomMusicController.Initialise(AudioController.Music.menuMusic);
         uiController?.Initialise();
         CurrenciesController.Initialise(Resources.Load<CurrenciesDatabase>(CurrenciesDatabase.ASSET_PATH) ?? new CurrenciesDatabase());
+        tutorialController?.Initialise();
         UpgradesController.Initialise(Resources.Load<UpgradesDatabase>(UpgradesDatabase.ASSET_PATH) ?? new UpgradesDatabase());
         navigationController?.Initialise();
         particlesController?.Initialise();

@@ -104,6 +104,8 @@ public sealed class TutorialController : Behaviour
 
     protected override void OnLateUpdate() => NavigationArrowController.LateUpdate();
 
+    protected override void OnDestroyed() => Unload();
+
     internal static void Reset()
     {
         tutorialController = null;

@@ -22,23 +22,29 @@ public abstract class TutorialTest : EngineTest
 
     protected TutorialController Controller { get; }
 
-    protected static TutorialController StartTutorials()
+    internal static TutorialController StartTutorials()
     {
-        var canvas = SceneObject.Instantiate(Resources.GetTemplate(TutorialCanvasTemplate.NAME)!);
-        var controller = new SceneObject("[Tutorials]").AddComponent<TutorialController>();
-        controller.tutorialCanvasController = canvas.GetComponent<TutorialCanvasController>();
-        controller.labelTemplate = Resources.GetTemplate(TutorialLabelTemplate.NAME);
-        controller.navigationArrowController.lineArrowTemplate = Resources.GetTemplate(LineNavigationArrowTemplate.NAME);
+        var controller = TutorialSetup.AddTo(new SceneObject("[Tutorials]"));
         controller.Initialise();
         return controller;
     }
 
-    /// <summary>Writes the save and reads it back, as quitting and starting the game again does.</summary>
-    protected static void Restart()
+    /// <summary>
+    /// Quits and starts again on the same data directory: the save is written, the engine and every static
+    /// controller start afresh, the save is read back and the framework, economy and tutorials start again.
+    /// </summary>
+    internal static void RestartGame(string dataDirectory)
     {
         SaveController.ForceSave();
-        SaveController.Reset();
+        GameStatics.ResetAll();
+        Engine.Start(new EngineOptions { DataDirectory = dataDirectory, Seed = 12345, FrameClock = true });
+        GameStatics.ResetAll();
+        CoreServices.StartTweensAndPools();
         SaveController.Initialise(useAutoSave: false, clearSave: false);
+        GameTemplates.Register();
+        AuthoredEconomy.Start();
+        Control.SetControl(new InjectedControl());
+        StartTutorials();
     }
 
     protected static void Frames(int count) => Engine.Steps(count);
