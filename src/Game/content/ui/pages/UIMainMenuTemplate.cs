@@ -27,9 +27,9 @@ public static class UIMainMenuTemplate
         var tap = UiKit.Place(page, "Tap To Play", new Vector2(0.5f, 0.5f), new Vector2(0f, -380f), new Vector2(900f, 110f));
         UiKit.Label(tap, "TAP TO PLAY", 76f, Color.White, outlineWidth: 6f);
 
-        var bottom = UiKit.Place(page, "Bottom Panel", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1080f, 300f));
-        var character = UiKit.Button(bottom, "Character", new Vector2(0.5f, 0.5f), new Vector2(-260f, 0f), new Vector2(440f, 170f), UiKit.Navy, "CHARACTER", 52f);
-        var weapon = UiKit.Button(bottom, "Weapons", new Vector2(0.5f, 0.5f), new Vector2(260f, 0f), new Vector2(440f, 170f), UiKit.Navy, "WEAPONS", 52f);
+        var bottom = UiKit.Place(page, "Bottom Panel", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1080f, 520f));
+        var character = UiKit.Button(bottom, "Character", new Vector2(0.5f, 0.85f), new Vector2(-260f, 0f), new Vector2(440f, 170f), UiKit.Navy, "CHARACTER", 52f);
+        var weapon = UiKit.Button(bottom, "Weapons", new Vector2(0.5f, 0.85f), new Vector2(260f, 0f), new Vector2(440f, 170f), UiKit.Navy, "WEAPONS", 52f);
 
         return page.SceneObject.AddComponent(new UIMainMenu
         {
