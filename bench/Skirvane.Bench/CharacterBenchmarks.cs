@@ -114,5 +114,13 @@ public class CharacterBenchmarks
         public override void Stun(float duration)
         {
         }
+
+        public override void Attack()
+        {
+        }
+
+        public override void OnAnimatorCallback(EnemyCallbackType callbackType)
+        {
+        }
     }
 }

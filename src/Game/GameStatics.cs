@@ -53,6 +53,9 @@ internal static class GameStatics
 
         // Enemies, the character and its control.
         BaseEnemyBehavior.ResetStatics();
+        EnemyController.Reset();
+        BalanceController.Reset();
+        EnemyDrops.Reset();
         CharacterBehaviour.Reset();
         Control.Reset();
         Joystick.Reset();

@@ -126,6 +126,14 @@ public sealed class FixtureEnemy : BaseEnemyBehavior
 
     public override void Stun(float duration) => Stuns++;
 
+    public override void Attack()
+    {
+    }
+
+    public override void OnAnimatorCallback(EnemyCallbackType callbackType)
+    {
+    }
+
     public float DamageTaken { get; private set; }
 
     public int Stuns { get; private set; }
@@ -140,6 +148,6 @@ public sealed class FixtureEnemy : BaseEnemyBehavior
     public void Die()
     {
         Kill();
-        RaiseDiedEvent();
+        RaiseDiedEvent(this);
     }
 }

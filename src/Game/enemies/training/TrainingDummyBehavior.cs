@@ -10,8 +10,6 @@ namespace Tamsel.Enemy;
 /// </summary>
 public sealed class TrainingDummyBehavior : BaseEnemyBehavior
 {
-    public const string HIT_TEXT = "Hit";
-
     private const float HIT_SHINE_TIME = 0.32f;
     private const float HIT_TEXT_INTERVAL = 0.18f;
     private const float FALL_TIME = 0.35f;
@@ -24,7 +22,6 @@ public sealed class TrainingDummyBehavior : BaseEnemyBehavior
     public MeshRenderer[] bodyRenderers = [];
     public Transform? graphics;
 
-    private float currentHealth;
     private float stunnedUntil;
     private float lastHitTextTime = float.NegativeInfinity;
     private PropertyBlock? shineBlock;
@@ -32,18 +29,17 @@ public sealed class TrainingDummyBehavior : BaseEnemyBehavior
     private TweenCase? wobbleCase;
     private TweenCase? respawnCase;
 
-    public float CurrentHealth => currentHealth;
-
-    public float MaxHealth => maxHealth;
+    public override float MaxHealth => maxHealth;
 
     public bool IsStunned => GameTime.Time < stunnedUntil;
 
     /// <summary>Every hit taken since the dummy last stood up: its damage.</summary>
     public List<float> Hits { get; } = [];
 
+    // It stands on its post: no machine, no walking, no bar; only alive again at full health.
     public override void Initialise()
     {
-        base.Initialise();
+        isDead = false;
         currentHealth = maxHealth;
         Hits.Clear();
         if (graphics != null)
@@ -84,6 +80,15 @@ public sealed class TrainingDummyBehavior : BaseEnemyBehavior
         }
     }
 
+    // A dummy never attacks.
+    public override void Attack()
+    {
+    }
+
+    public override void OnAnimatorCallback(EnemyCallbackType callbackType)
+    {
+    }
+
     public override void Unload()
     {
         shineCase.KillActive();
@@ -101,7 +106,7 @@ public sealed class TrainingDummyBehavior : BaseEnemyBehavior
         }
 
         LevelController.OnEnemyKilled(this);
-        RaiseDiedEvent();
+        RaiseDiedEvent(this);
         if (respawnDelay > 0f)
         {
             respawnCase = Tween.DelayedCall(respawnDelay, Initialise);
