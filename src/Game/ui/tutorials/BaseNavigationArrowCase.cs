@@ -8,7 +8,8 @@ namespace Tamsel.Skirvane;
 /// </summary>
 public abstract class BaseNavigationArrowCase : IDistanceToggle
 {
-    public const float DEFAULT_SHOWING_DISTANCE = 12f;
+    // Near enough that the player has clearly arrived: the rooms are 16 to 34 units long and enemies stand 6 or more from the spawn.
+    public const float DEFAULT_SHOWING_DISTANCE = 4f;
 
     protected Vector3 targetPosition;
     protected readonly Transform parentTransform;

@@ -55,12 +55,12 @@ public sealed class GuideLineTests : TutorialTest
         Seconds(0.45f);
         Assert.Equal(LineNavigationArrowCase.DEFAULT_ALPHA, arrow.Alpha);
 
-        player.Position = new Vector3(0f, 0f, 18f); // exactly 12 units: inside
+        player.Position = new Vector3(0f, 0f, 30f - BaseNavigationArrowCase.DEFAULT_SHOWING_DISTANCE); // exactly at the distance: inside
         Seconds(0.55f);
         Assert.True(arrow.IsVisible);
         Assert.Equal(0f, arrow.Alpha);
 
-        player.Position = new Vector3(0f, 0f, 17.9f);
+        player.Position = new Vector3(0f, 0f, 29.9f - BaseNavigationArrowCase.DEFAULT_SHOWING_DISTANCE);
         Seconds(0.55f);
         Assert.False(arrow.IsVisible);
         Assert.Equal(LineNavigationArrowCase.DEFAULT_ALPHA, arrow.Alpha);

@@ -3,12 +3,12 @@ using Tamsel.Platform;
 
 namespace Tamsel.Skirvane;
 
-/// <summary>The guide line: a broad warm-white ribbon from the player's feet toward the target, narrowing to its far end; its alpha fades through "_Alpha".</summary>
+/// <summary>The guide line: a broad ribbon in the player's blue from its feet toward the target, narrowing to its far end; its alpha fades through "_Alpha".</summary>
 public sealed class LineNavigationArrowTemplate() : ObjectTemplate(NAME)
 {
     public const string NAME = NavigationArrowController.POOL_NAME;
 
-    private static readonly Material lineMaterial = new("Tutorial Line", Color.FromHex("#FFF4D6"));
+    private static readonly Material lineMaterial = new("Tutorial Line", Color.FromHex("#2E9BFF"));
 
     protected override void Build(SceneObject root)
     {

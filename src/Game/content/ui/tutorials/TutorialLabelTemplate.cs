@@ -8,7 +8,7 @@ public sealed class TutorialLabelTemplate() : ObjectTemplate(NAME)
 {
     public const string NAME = "Tutorial Label";
 
-    private const float CANVAS_SCALE = 0.02f;
+    private const float CANVAS_SCALE = 0.009f;
     private const float BOUNCE_TIME = 0.9f;
     private const string BODY_PART = "Body";
 
