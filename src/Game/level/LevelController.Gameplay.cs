@@ -16,7 +16,7 @@ public static partial class LevelController
 
     public static bool IsGameplayActive => isGameplayActive;
 
-    /// <summary>Gameplay on or off without a game start (enemy tests drive the room's fight directly).</summary>
+    /// <summary>Lets enemies and drops run in a room built without the menu's game start.</summary>
     public static void SetGameplayActive(bool active) => isGameplayActive = active;
 
     /// <summary>Coins picked up during the current level, for the display only.</summary>
