@@ -58,6 +58,7 @@ internal static class GameStatics
         EnemyDrops.Reset();
         CharacterBehaviour.Reset();
         Control.Reset();
+        Autoplay.Reset();
         Joystick.Reset();
         WorldSpaceRaycaster.Reset();
 

@@ -20,6 +20,7 @@ public static class CommandLine
           --ads on|off          off: no publisher service, so no channel (no adverts; every advert callback runs at once)
           --ads-fail KINDS      these advert kinds fail on purpose (comma-separated: banner, interstitial, video,
                                 native-banner, native-interstitial, patch, icon, full-video, all)
+          --autoplay            the autoplay plays the character (also in --demo level:W-L-R, which then plays that level)
           --bench-render SECONDS  the render benchmark: --demo render-bench --size 720x1280 --measure SECONDS
           --help                show this text
         """;
@@ -40,6 +41,7 @@ public static class CommandLine
         string? audioOut = null;
         var adsOff = false;
         HashSet<DesktopAdKind>? adsFail = null;
+        var autoplay = false;
         for (var i = 0; i < args.Length; i++)
         {
             var arg = args[i];
@@ -141,6 +143,9 @@ public static class CommandLine
 
                     adsFail = kinds;
                     break;
+                case "--autoplay":
+                    autoplay = true;
+                    break;
                 case "--measure" or "--bench-render":
                     if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out measure) || measure <= 0f)
                     {
@@ -163,6 +168,7 @@ public static class CommandLine
 
         DesktopPublisherSettings.IsOff = adsOff;
         DesktopPublisherSettings.FailOverride = adsFail;
+        Autoplay.IsRequested = autoplay;
         options = new HostOptions
         {
             Headless = headless,

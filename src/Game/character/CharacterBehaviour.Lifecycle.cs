@@ -227,7 +227,12 @@ public sealed partial class CharacterBehaviour
     /// <summary>Back to the start of a room: full health when asked, no target, the model at rest and every projectile home.</summary>
     public void Reload(bool resetHealth)
     {
-        exitMoveCase.KillActive();
+        // A walk out through the exit that has not ended yet ends here, as it would have: disabled.
+        if (exitMoveCase.KillActive())
+        {
+            Disable();
+        }
+
         deathCase.KillActive();
         if (resetHealth)
         {

@@ -21,10 +21,16 @@ public static partial class LevelController
         var model = selected.Stages.Length > 0 ? selected.GetCurrentStage().Template : null;
         characterBehaviour = CharacterSpawn.Spawn(Vector3.Zero, stats, model, WeaponsController.GetCurrentWeapon());
         playerObject = characterBehaviour?.SceneObject;
-        if (playerObject != null)
+        if (characterBehaviour == null)
         {
-            DistanceToggle.Initialise(playerObject.Transform);
-            levelRootObject?.AddComponent<LevelSceneLifetime>();
+            return;
+        }
+
+        DistanceToggle.Initialise(characterBehaviour.SceneObject.Transform);
+        levelRootObject?.AddComponent<LevelSceneLifetime>();
+        if (Autoplay.IsRequested)
+        {
+            Autoplay.Start(characterBehaviour);
         }
     }
 

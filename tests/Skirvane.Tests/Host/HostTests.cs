@@ -69,4 +69,14 @@ public sealed class HostTests : IDisposable
         Assert.True(CommandLine.TryParse(["--help"], out var help, out _));
         Assert.Null(help);
     }
+
+    [Fact]
+    public void AutoplayIsAskedForOnlyByItsOption()
+    {
+        Assert.True(CommandLine.TryParse(["--demo", "level:1-2-1", "--autoplay"], out var options, out _));
+        Assert.True(Tamsel.Skirvane.Autoplay.IsRequested);
+        Assert.Equal("level:1-2-1", options!.Demo);
+        Assert.True(CommandLine.TryParse(["--headless"], out _, out _));
+        Assert.False(Tamsel.Skirvane.Autoplay.IsRequested);
+    }
 }

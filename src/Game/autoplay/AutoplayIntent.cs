@@ -1,0 +1,14 @@
+namespace Tamsel.Skirvane;
+
+/// <summary>What the autoplay is doing.</summary>
+public enum AutoplayIntent
+{
+    Wait,
+    Approach,
+    Fight,
+    Retreat,
+    Dodge,
+    Collect,
+    OpenChest,
+    Leave,
+}
