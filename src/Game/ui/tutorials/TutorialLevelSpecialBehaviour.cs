@@ -13,8 +13,8 @@ public sealed class TutorialLevelSpecialBehaviour : LevelSpecialBehaviour, ITuto
 {
     public const string KILL_THE_ENEMY = "KILL THE ENEMY";
 
-    // Just over the enemy's head, where the play camera sees it.
-    public static readonly Vector3 LabelOffset = new(0f, 2.8f, 0f);
+    // Over the enemy's head and above its hit numbers, where the play camera still sees it.
+    public static readonly Vector3 LabelOffset = new(0f, 3.6f, 0f);
 
     [DataField] private TutorialID tutorialId = TutorialID.FirstLevel;
 
