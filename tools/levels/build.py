@@ -83,7 +83,10 @@ SETTINGS = {
     "backWallCollider": "Back Wall",
     "chestData": [("Chest Standart", "Standart"), ("Chest Rewarded", "Rewarded")],
     "pedestalPosition": (0, 2.5),
+    "levelTypes": [("Level Preview Default", "Default"), ("Level Preview Boss", "Boss")],
 }
+
+LEVEL_TYPES = {"Default": 0, "Boss": 1}
 
 
 def write_preset(name, preset, module):
@@ -118,6 +121,10 @@ def write_settings(worlds):
            '  "backWallCollider": "%s",' % SETTINGS["backWallCollider"],
            '  "chestData": [']
     out += ["    " + line({"template": template, "type": CHESTS[kind]}, kind) for template, kind in SETTINGS["chestData"]]
+    out.append("  ],")
+    out.append("  // The menu's level strip: an icon per level, by its type.")
+    out.append('  "levelTypes": [')
+    out += ["    " + line({"levelType": LEVEL_TYPES[kind], "previewObject": template}, kind) for template, kind in SETTINGS["levelTypes"]]
     out.append("  ],")
     out.append('  "pedestalPosition": %s,' % line(vec(*SETTINGS["pedestalPosition"]))[:-1])
     out.append('  "dropSettings": "Levels/DropSettings",')

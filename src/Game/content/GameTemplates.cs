@@ -54,6 +54,8 @@ public static class GameTemplates
         Resources.RegisterTemplate(new LineNavigationArrowTemplate());
         Resources.RegisterTemplate(new RoomIndicatorTemplate());
         Resources.RegisterTemplate(new DroppedCardPanelTemplate());
+        Resources.RegisterTemplate(new LevelPreviewDefaultTemplate());
+        Resources.RegisterTemplate(new LevelPreviewBossTemplate());
 
         Resources.RegisterTemplate(new FloatingMessageTemplate());
         Resources.RegisterTemplate(new AdPlaceholderTemplate());

@@ -1,3 +1,4 @@
+using Tamsel.Enemy;
 using Tamsel.LevelSystem;
 using Tamsel.Upgrades;
 
@@ -58,6 +59,8 @@ public sealed partial class GameController : Behaviour
             UIController.GetPage<UIMainMenu>()?.ExperienceUIController);
         WeaponsController.Initialise(Resources.Load<WeaponDatabase>(WeaponDatabase.ASSET_PATH) ?? new WeaponDatabase());
         CharactersController.Initialise(Resources.Load<CharactersDatabase>(CharactersDatabase.ASSET_PATH) ?? new CharactersDatabase());
+        BalanceController.Initialise((Resources.Load<DifficultyPresets>(DifficultyPresets.ASSET_PATH) ?? new DifficultyPresets()).Presets, showDevText: false);
+        EnemyController.Initialise(Resources.Load<EnemiesDatabase>(EnemiesDatabase.ASSET_PATH) ?? new EnemiesDatabase());
 
         LevelController.SpawnPlayer();
         uiController?.InitialisePages();

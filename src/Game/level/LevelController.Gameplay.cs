@@ -1,3 +1,4 @@
+using Tamsel.Enemy;
 using Tamsel.Skirvane;
 
 namespace Tamsel.LevelSystem;
@@ -45,12 +46,13 @@ public static partial class LevelController
         }
 
         UnloadPedestal();
-        HideMainMenu(immediately, OnMainMenuClosed);
+        HideMainMenu(OnMainMenuClosed);
     }
 
     /// <summary>Wakes the room once its walkable surface is ready: at once when it is, else when the running or a new rebuild ends.</summary>
     public static void StartGameplay()
     {
+        EnemyController.OnLevelWillBeStarted();
         navMeshReadyForGameplay ??= StartGameplayOnceNavmeshIsReady;
         if (NavMeshController.IsNavMeshCalculated)
         {

@@ -1,39 +1,56 @@
+using Tamsel.Skirvane;
+
 namespace Tamsel.LevelSystem;
 
-// What the level asks of the game's pages and of the game flow. The pages and the game controller are not in
-// the game yet: until they are, there is no menu to hide, no fade to wait for, no display to refresh and no
-// complete or defeat page to open, so each step goes straight on. These few methods are where they attach.
+// What the level asks of the game's pages and of the game flow.
 public static partial class LevelController
 {
-    private static void HideMainMenu(bool immediately, SimpleCallback onClosed) => onClosed();
+    // The menu closes at once either way: its hide has no animation.
+    private static void HideMainMenu(SimpleCallback onClosed) => UIController.HidePage<UIMainMenu>(onClosed);
 
-    private static void ShowGamePage()
+    private static void ShowGamePage() => UIController.ShowPage<UIGame>();
+
+    private static void ShowCoinTotal(int coins) => UIController.GetPage<UIGame>()?.UpdateCoinsText(coins);
+
+    // A level has been loaded behind the menu: its rooms on the in-game page, its name and power on the menu.
+    private static void ShowLoadedLevel(LevelData level)
     {
+        UIController.GetPage<UIGame>()?.InitRoomsUI(level.Rooms);
+        if (UIController.GetPage<UIMainMenu>() is { } menu)
+        {
+            menu.UpdateLevelText();
+            menu.LevelProgressionPanel?.LoadPanel();
+        }
     }
 
-    private static void ShowCoinTotal(int coins)
+    private static void ShowReachedRoom(int roomIndex) => UIController.GetPage<UIGame>()?.UpdateReachedRoomUI(roomIndex);
+
+    private static void CoverScreen(SimpleCallback onCovered)
     {
+        if (UIController.GetPage<UIGame>()?.BlackFade is { } curtain)
+        {
+            curtain.SlideHide(false, onCovered);
+        }
+        else
+        {
+            onCovered();
+        }
     }
 
-    private static void ShowRoomIndicators(int roomsAmount)
+    private static void UncoverScreen() => UIController.GetPage<UIGame>()?.BlackFade?.SlideReveal(true);
+
+    private static void ShowCompletedExperience(int xpAmount) => UIController.GetPage<UIComplete>()?.UpdateExperienceLabel(xpAmount);
+
+    private static void HandOverLevelComplete()
     {
+        var (character, start, end) = CharacterSuggestion;
+        if (needCharacterSugession)
+        {
+            UIController.GetPage<UICharacterSuggestion>()?.SetData(start, end, character);
+        }
+
+        GameController.LevelComplete();
     }
 
-    private static void ShowReachedRoom(int roomIndex)
-    {
-    }
-
-    private static void CoverScreen(SimpleCallback onCovered) => onCovered();
-
-    private static void UncoverScreen()
-    {
-    }
-
-    private static void ShowCompletedExperience(int xpAmount)
-    {
-    }
-
-    private static void HandOverLevelComplete() => Log.Info("[Levels]: level " + GetCurrentAreaText() + " is complete.");
-
-    private static void HandOverDefeat() => Log.Info("[Levels]: the character died in " + GetCurrentAreaText() + ".");
+    private static void HandOverDefeat() => GameController.OnLevelFailded();
 }

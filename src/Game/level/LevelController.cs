@@ -106,7 +106,8 @@ public static partial class LevelController
         lastLevelMoneyCollected = 0;
         Control.Disable();
         ShowCoins();
-        ShowRoomIndicators(level.Rooms.Length);
+        BalanceController.UpdateDifficulty();
+        ShowLoadedLevel(level);
 
         currentRoomIndex = 0;
         DistributeRewardBetweenRooms();

@@ -16,6 +16,9 @@ public sealed class DotsBackground : Behaviour
     public Color dotsColor = new(0f, 0f, 0f, 1f);
     public Vector2 movingSpeed;
 
+    /// <summary>The backdrop the dots lie on: they take its colour, so they fade and darken with it.</summary>
+    public Graphic? tintSource;
+
     private (Color Base, Color Dots)? painted;
     private Vector2 offset;
 
@@ -33,7 +36,17 @@ public sealed class DotsBackground : Behaviour
 
     protected override void OnUpdate()
     {
-        if (backgroundImage == null || movingSpeed == Vector2.Zero)
+        if (backgroundImage == null)
+        {
+            return;
+        }
+
+        if (tintSource != null)
+        {
+            backgroundImage.Color = tintSource.Color;
+        }
+
+        if (movingSpeed == Vector2.Zero)
         {
             return;
         }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Globalization;
+using Tamsel.Enemy;
 using Tamsel.LevelSystem;
 
 namespace Tamsel.Skirvane;
@@ -14,6 +16,8 @@ public sealed class UIMainMenu : UIPage
 
     public ExperienceUIController? experienceUIController;
     public Text? areaText;
+    public Text? recomendedPowerText;
+    public LevelProgressionPanel? levelProgressionPanel;
     public SceneObject? tapToPlayObject;
     public Button? playButton;
     public RectTransform? bottomPanelRectTransform;
@@ -29,6 +33,8 @@ public sealed class UIMainMenu : UIPage
 
     public ExperienceUIController? ExperienceUIController => experienceUIController;
 
+    public LevelProgressionPanel? LevelProgressionPanel => levelProgressionPanel;
+
     /// <summary>The upgrade screens open from these.</summary>
     public Button? CharacterButton => characterButton;
 
@@ -36,6 +42,7 @@ public sealed class UIMainMenu : UIPage
 
     public override void Initialise()
     {
+        levelProgressionPanel?.Initialise();
         overlayUI?.Initialise();
         playButton?.OnClick.AddListener(PlayButton);
         if (UIController.IsTablet && bottomPanelRectTransform != null)
@@ -50,11 +57,17 @@ public sealed class UIMainMenu : UIPage
         {
             areaText.Content = LevelController.GetCurrentAreaText();
         }
+
+        if (recomendedPowerText != null)
+        {
+            recomendedPowerText.Content = BalanceController.PowerRequirement.ToString(CultureInfo.InvariantCulture);
+        }
     }
 
     public override void PlayShowAnimation()
     {
         OverlayUI.ShowOverlay();
+        levelProgressionPanel?.Show();
         if (bottomPanelRectTransform != null)
         {
             panelCase.KillActive();
@@ -92,6 +105,7 @@ public sealed class UIMainMenu : UIPage
         }
 
         tapToPlayObject?.SetActive(false);
+        levelProgressionPanel?.Hide();
         panelCase.KillActive();
         panelCase = bottomPanelRectTransform?.DOAnchoredPosition(BottomPanelHidden, PANEL_SLIDE).SetEasing(Ease.Type.CubicOut);
         blackFade.Hide(true, () =>

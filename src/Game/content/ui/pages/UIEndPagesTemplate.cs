@@ -111,7 +111,7 @@ public static class UIEndPagesTemplate
         var backdrop = UiKit.Backdrop(page, "Background", Color.White);
         var dotsRect = UiKit.Fill(backdrop.RectTransform, "Dots", -DotsBackground.CELL);
         var dotsImage = dotsRect.SceneObject.AddComponent(new Image { RaycastTarget = false });
-        var dots = dotsRect.SceneObject.AddComponent(new DotsBackground { backgroundImage = dotsImage, baseColor = baseColor, dotsColor = Dots, movingSpeed = new Vector2(18f, 12f) });
+        var dots = dotsRect.SceneObject.AddComponent(new DotsBackground { backgroundImage = dotsImage, baseColor = baseColor, dotsColor = Dots, movingSpeed = new Vector2(18f, 12f), tintSource = backdrop });
         return (dots, backdrop);
     }
 

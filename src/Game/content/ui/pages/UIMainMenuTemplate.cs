@@ -24,6 +24,12 @@ public static class UIMainMenuTemplate
         bar.AnchoredPosition = new Vector2(40f, -90f);
         var area = UiKit.Label(UiKit.Place(page, "Area", top, new Vector2(0f, -250f), new Vector2(900f, 110f)), "", 84f, Color.White, outlineWidth: 6f);
 
+        var power = UiKit.Place(page, "Recommended Power", top, new Vector2(0f, -350f), new Vector2(520f, 76f));
+        UiKit.Panel(power, UiKit.Navy.WithAlpha(0.85f), 38, 0.25f);
+        UiKit.Label(UiKit.Place(power, "Caption", new Vector2(0.5f, 0.5f), new Vector2(-70f, 0f), new Vector2(360f, 60f)), "RECOMMENDED POWER", 36f, Color.White);
+        var powerText = UiKit.Label(UiKit.Place(power, "Value", new Vector2(0.5f, 0.5f), new Vector2(180f, 0f), new Vector2(140f, 60f)), "", 44f, UiKit.Coin);
+        var strip = LevelStrip(page);
+
         var tap = UiKit.Place(page, "Tap To Play", new Vector2(0.5f, 0.5f), new Vector2(0f, -380f), new Vector2(900f, 110f));
         UiKit.Label(tap, "TAP TO PLAY", 76f, Color.White, outlineWidth: 6f);
 
@@ -33,8 +39,34 @@ public static class UIMainMenuTemplate
 
         return page.SceneObject.AddComponent(new UIMainMenu
         {
-            experienceUIController = bar.GetComponent<ExperienceUIController>(), areaText = area, tapToPlayObject = tap.SceneObject, playButton = play,
+            experienceUIController = bar.GetComponent<ExperienceUIController>(), areaText = area, recomendedPowerText = powerText, levelProgressionPanel = strip, tapToPlayObject = tap.SceneObject, playButton = play,
             bottomPanelRectTransform = bottom, characterButton = character, weaponButton = weapon, overlayUI = overlay, blackFade = blackFade,
         });
+    }
+
+    // The level strip under the power panel: the world's number, the levels, the next world's number, an arrow under the current level.
+    private static LevelProgressionPanel LevelStrip(RectTransform page)
+    {
+        var top = new Vector2(0.5f, 1f);
+        var centre = new Vector2(0.5f, 0.5f);
+        var strip = UiKit.Place(page, "Level Progression", top, new Vector2(0f, -470f), new Vector2(1000f, 110f));
+        strip.SceneObject.AddComponent<CanvasGroup>();
+        var container = UiKit.Place(strip, "Levels", centre, Vector2.Zero, new Vector2(1000f, 110f));
+        var arrow = UiKit.Place(strip, "Arrow", centre, new Vector2(0f, -64f), new Vector2(60f, 40f));
+        UiKit.Label(arrow, "^", 48f, UiKit.Coin, outlineWidth: 4f);
+        var (current, currentText) = WorldBadge(container, "Current World");
+        var (next, nextText) = WorldBadge(container, "Next World");
+        return strip.SceneObject.AddComponent(new LevelProgressionPanel
+        {
+            levelPreviewContainer = container, currentWorldObject = current, currentWorldText = currentText, nextWorldObject = next, nextWorldText = nextText,
+            arrowRectTransform = arrow,
+        });
+    }
+
+    private static (RectTransform Badge, Text Number) WorldBadge(RectTransform container, string name)
+    {
+        var badge = UiKit.Place(container, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f));
+        badge.SceneObject.AddComponent(new Image { Sprite = UiSprites.Circle(96), Color = Color.White, RaycastTarget = false });
+        return (badge, UiKit.Label(UiKit.Fill(badge, "Number"), "1", 52f, UiKit.Navy));
     }
 }
