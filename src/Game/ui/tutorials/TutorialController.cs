@@ -90,7 +90,7 @@ public sealed class TutorialController : Behaviour
         return label;
     }
 
-    /// <summary>The game scene goes away: every guide stops listening, labels go back to their pool, lines are dropped.</summary>
+    /// <summary>The game scene goes away: every guide stops listening and leaves the registry, labels go back to their pool, lines are dropped.</summary>
     public static void Unload()
     {
         foreach (var tutorial in registeredTutorials)
@@ -98,6 +98,8 @@ public sealed class TutorialController : Behaviour
             tutorial.Unload();
         }
 
+        // The next scene's menu makes its guides anew; the first level's guide registers again with its level.
+        registeredTutorials.Clear();
         labelPool?.ReturnToPoolEverything();
         NavigationArrowController.Unload();
     }
