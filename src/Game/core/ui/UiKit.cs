@@ -28,6 +28,15 @@ public static class UiKit
         return canvas.RectTransform;
     }
 
+    /// <summary>A canvas placed in the world (labels over objects): <paramref name="size"/> canvas units, each <paramref name="scale"/> world units.</summary>
+    public static RectTransform WorldCanvas(SceneObject root, float scale, Vector2 size, int sortingOrder, bool faceCamera)
+    {
+        root.Transform.LocalScale = new Vector3(scale);
+        var canvas = root.AddComponent(new Canvas { RenderMode = CanvasRenderMode.WorldSpace, FaceCamera = faceCamera, SortingOrder = sortingOrder });
+        canvas.RectTransform.SizeDelta = size;
+        return canvas.RectTransform;
+    }
+
     /// <summary>A child of fixed size whose pivot sits on one anchor point, moved by <paramref name="position"/>.</summary>
     public static RectTransform Place(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {

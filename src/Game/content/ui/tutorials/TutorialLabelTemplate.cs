@@ -14,14 +14,8 @@ public sealed class TutorialLabelTemplate() : ObjectTemplate(NAME)
 
     protected override void Build(SceneObject root)
     {
-        root.Transform.LocalScale = new Vector3(CANVAS_SCALE);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        canvas.FaceCamera = true;
-        canvas.SortingOrder = 20;
-        canvas.RectTransform.SizeDelta = new Vector2(560f, 130f);
-
-        var body = UiKit.Fill(canvas.RectTransform, BODY_PART);
+        var canvas = UiKit.WorldCanvas(root, CANVAS_SCALE, new Vector2(560f, 130f), sortingOrder: 20, faceCamera: true);
+        var body = UiKit.Fill(canvas, BODY_PART);
         UiKit.Panel(body, new Color(0.12f, 0.16f, 0.28f, 0.85f), 56, 0.3f);
         var behaviour = root.AddComponent<TutorialLabelBehaviour>();
         behaviour.label = UiKit.Label(UiKit.Fill(body, "Label"), string.Empty, 64f, Color.White, outlineWidth: 5f);
