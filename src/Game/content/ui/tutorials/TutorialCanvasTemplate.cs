@@ -11,7 +11,7 @@ public sealed class TutorialCanvasTemplate() : ObjectTemplate(NAME)
     public const int SORTING_ORDER = 800;
 
     private const float VEIL_ALPHA = 0.72f;
-    private static readonly Vector2 handSize = new(150f, 150f);
+    private static readonly Vector2 handSize = new(190f, 190f);
 
     protected override void Build(SceneObject root)
     {
