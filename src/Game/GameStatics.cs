@@ -55,7 +55,6 @@ internal static class GameStatics
         BaseEnemyBehavior.ResetStatics();
         EnemyController.Reset();
         BalanceController.Reset();
-        EnemyDrops.Reset();
         CharacterBehaviour.Reset();
         Control.Reset();
         Autoplay.Reset();

@@ -43,6 +43,18 @@ public static class GameTemplates
         Resources.RegisterTemplate(new LavaBulletTemplate());
         Resources.RegisterTemplate(new RocketBulletTemplate());
         Resources.RegisterTemplate(new TrainingDummyTemplate());
+        Resources.RegisterTemplate(new EnemyBulletTemplate());
+        Resources.RegisterTemplate(EnemyBulletTemplate.Pellet());
+        Resources.RegisterTemplate(new GrenadeTemplate());
+        Resources.RegisterTemplate(GrenadeTemplate.Elite());
+        Resources.RegisterTemplate(new PistolEnemyTemplate());
+        Resources.RegisterTemplate(new BatMeleeEnemyTemplate());
+        Resources.RegisterTemplate(new DemoEnemyTemplate());
+        Resources.RegisterTemplate(new SniperEnemyTemplate());
+        Resources.RegisterTemplate(new RifleEnemyTemplate());
+        Resources.RegisterTemplate(new CowboyEnemyTemplate());
+        Resources.RegisterTemplate(new GrenaderEnemyTemplate());
+        Resources.RegisterTemplate(new ShotgunerEnemyTemplate());
         Resources.RegisterTemplate(new JoystickTemplate());
         Resources.RegisterTemplate(new CurrencyPanelTemplate());
         Resources.RegisterTemplate(new ExperienceBarTemplate());

@@ -33,7 +33,25 @@ public abstract partial class BaseEnemyBehavior
     /// A hit: health falls (never below 0), the enemy dies at 0, and in either case it is pushed away from the
     /// player, flashes and shows the damage. A dead enemy takes no more hits.
     /// </summary>
-    public virtual void TakeDamage(float damage, Vector3 projectilePosition, Vector3 projectileDirection)
+    public virtual void TakeDamage(float damage, Vector3 projectilePosition, Vector3 projectileDirection) =>
+        ApplyDamage(damage, projectilePosition, projectileDirection);
+
+    /// <summary>The kinds' hits: the base hit, then a flinch when the last one has played out.</summary>
+    protected void TakeDamageWithHitAnimation(float damage, Vector3 projectilePosition, Vector3 projectileDirection)
+    {
+        if (isDead)
+        {
+            return;
+        }
+
+        ApplyDamage(damage, projectilePosition, projectileDirection);
+        if (GameTime.Time >= hitAnimationTime)
+        {
+            HitAnimation(GameRandom.Range(0, 2));
+        }
+    }
+
+    private void ApplyDamage(float damage, Vector3 projectilePosition, Vector3 projectileDirection)
     {
         if (damage <= 0f || isDead)
         {
@@ -54,21 +72,6 @@ public abstract partial class BaseEnemyBehavior
         lastDamagedTime = GameTime.RealTimeSinceStartup;
         OnTakenDamage?.Invoke();
         HasTakenDamage = true;
-    }
-
-    /// <summary>The kinds' hits: the base hit, then a flinch when the last one has played out.</summary>
-    protected void TakeDamageWithHitAnimation(float damage, Vector3 projectilePosition, Vector3 projectileDirection)
-    {
-        if (isDead)
-        {
-            return;
-        }
-
-        TakeDamage(damage, projectilePosition, projectileDirection);
-        if (GameTime.Time >= hitAnimationTime)
-        {
-            HitAnimation(GameRandom.Range(0, 2));
-        }
     }
 
     public void HitAnimation() => HitAnimation(GameRandom.Range(0, 2));

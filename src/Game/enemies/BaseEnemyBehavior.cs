@@ -21,8 +21,8 @@ public abstract partial class BaseEnemyBehavior : Behaviour, IHealth, INavMeshAg
     protected readonly int ANIMATOR_RUN_HASH = Animator.StringToHash("Running");
     protected readonly int ANIMATOR_SPEED_HASH = Animator.StringToHash("Movement Speed");
 
-    [DataField] protected EnemyType type;
-    [DataField] protected EnemyTier tier;
+    public EnemyType type;
+    public EnemyTier tier;
 
     public Animator? animatorRef;
     public Transform? hipsTransform;
@@ -277,9 +277,15 @@ public abstract partial class BaseEnemyBehavior : Behaviour, IHealth, INavMeshAg
     /// <summary>Starts the kind's attack.</summary>
     public abstract void Attack();
 
-    protected override void OnFixedUpdate()
+    protected override void OnFixedUpdate() => RecoverPushBack();
+
+    // Health bars follow after the frame, once everything has moved.
+    protected override void OnLateUpdate()
     {
-        RecoverPushBack();
+        if (!isDead)
+        {
+            healthbarBehaviour.FollowUpdate();
+        }
     }
 
     protected override void OnDestroyed() => healthbarBehaviour.Destroy();

@@ -16,6 +16,13 @@ public static class EnemyController
 
     public static EnemiesDatabase? Database => database;
 
+    /// <summary>The authored kinds and difficulty presets, after the characters and weapons.</summary>
+    public static void InitialiseAuthored()
+    {
+        BalanceController.Initialise(Resources.Load<DifficultyPresets>(DifficultyPresets.ASSET_PATH)?.Presets ?? []);
+        Initialise(Resources.Load<EnemiesDatabase>(EnemiesDatabase.ASSET_PATH) ?? new EnemiesDatabase());
+    }
+
     public static void Initialise(EnemiesDatabase enemiesDatabase)
     {
         database = enemiesDatabase;
@@ -33,6 +40,7 @@ public static class EnemyController
             return;
         }
 
+        BalanceController.UpdateDifficulty();
         var selected = CharactersController.SelectedCharacter;
         var characterHealth = selected.Upgrades.Length > 0 ? selected.GetCurrentUpgrade().Stats.Health : 100;
         var weaponDmg = WeaponsController.GetCurrentWeaponUpgrade()?.GetCurrentStage()?.Damage.Lerp(0.5f) ?? 1;

@@ -26,7 +26,8 @@ public static class EnemyDrops
                 case DropableItemType.WeaponCard:
                     for (var unit = 0; unit < entry.amount; unit++)
                     {
-                        Place(new DropData(DropableItemType.WeaponCard, entry.currencyType, entry.cardType, 1), position, Quaternion.Identity, false, 0.6f);
+                        var card = Place(new DropData(DropableItemType.WeaponCard, entry.currencyType, entry.cardType, 1), position, Vector3.Zero, false, 0.6f);
+                        card?.GetComponent<WeaponCardDropBehaviour>()?.SetCardData(entry.cardType);
                     }
 
                     break;
@@ -67,14 +68,9 @@ public static class EnemyDrops
         AudioController.PlaySound(AudioController.Sounds.coinAppear, 0.6f, 1f);
     }
 
-    private static Quaternion RandomTurn() => Quaternions.Euler(0f, GameRandom.Range(0f, 360f), 0f);
+    private static Vector3 RandomTurn() => new(0f, GameRandom.Range(0f, 360f), 0f);
 
-    /// <summary>Raised for every pick-up an enemy leaves, at the place it falls.</summary>
-    public static event Action<DropData, Vector3, Quaternion, bool, float>? OnDropped;
-
-    // The one place a drop leaves an enemy.
-    private static void Place(DropData drop, Vector3 position, Quaternion rotation, bool coinFall, float availableToPickDelay) =>
-        OnDropped?.Invoke(drop, position, rotation, coinFall, availableToPickDelay);
-
-    internal static void Reset() => OnDropped = null;
+    // The one place a drop leaves an enemy: it can be picked up after a moment, never by itself.
+    private static SceneObject? Place(DropData drop, Vector3 position, Vector3 rotation, bool coinFall, float availableToPickDelay) =>
+        LevelSystem.Drop.DropItem(drop, position, rotation, coinFall ? DropFallingStyle.Coin : DropFallingStyle.Default, availableToPickDelay, -1f, false);
 }

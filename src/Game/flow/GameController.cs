@@ -41,9 +41,8 @@ public sealed partial class GameController : Behaviour
     {
         CustomMusicController.Initialise(AudioController.Music.menuMusic);
         uiController?.Initialise();
-        CurrenciesController.Initialise(Resources.Load<CurrenciesDatabase>(CurrenciesDatabase.ASSET_PATH) ?? new CurrenciesDatabase());
+        InitialiseCurrenciesAndUpgrades();
         tutorialController?.Initialise();
-        UpgradesController.Initialise(Resources.Load<UpgradesDatabase>(UpgradesDatabase.ASSET_PATH) ?? new UpgradesDatabase());
         navigationController?.Initialise();
         particlesController?.Initialise();
         floatingTextController?.Inititalise();
@@ -55,18 +54,29 @@ public sealed partial class GameController : Behaviour
         }
 
         LevelController.Initialise(settings);
-        ExperienceController.Initialise(Resources.Load<ExperienceDatabase>(ExperienceDatabase.ASSET_PATH) ?? new ExperienceDatabase(),
-            UIController.GetPage<UIMainMenu>()?.ExperienceUIController);
-        WeaponsController.Initialise(Resources.Load<WeaponDatabase>(WeaponDatabase.ASSET_PATH) ?? new WeaponDatabase());
-        CharactersController.Initialise(Resources.Load<CharactersDatabase>(CharactersDatabase.ASSET_PATH) ?? new CharactersDatabase());
-        BalanceController.Initialise((Resources.Load<DifficultyPresets>(DifficultyPresets.ASSET_PATH) ?? new DifficultyPresets()).Presets, showDevText: false);
-        EnemyController.Initialise(Resources.Load<EnemiesDatabase>(EnemiesDatabase.ASSET_PATH) ?? new EnemiesDatabase());
+        InitialiseProgression(UIController.GetPage<UIMainMenu>()?.ExperienceUIController);
+        EnemyController.InitialiseAuthored();
 
         LevelController.SpawnPlayer();
         uiController?.InitialisePages();
         UIController.ShowPage<UIMainMenu>();
         LevelController.LoadCurrentLevel();
         GrantPendingExperience();
+    }
+
+    /// <summary>The coins and the upgrade ladders from their authored databases (the game's first economy steps).</summary>
+    public static void InitialiseCurrenciesAndUpgrades()
+    {
+        CurrenciesController.Initialise(Resources.Load<CurrenciesDatabase>(CurrenciesDatabase.ASSET_PATH) ?? new CurrenciesDatabase());
+        UpgradesController.Initialise(Resources.Load<UpgradesDatabase>(UpgradesDatabase.ASSET_PATH) ?? new UpgradesDatabase());
+    }
+
+    /// <summary>Experience (shown on <paramref name="experienceBar"/>), weapons and characters, after the level controller.</summary>
+    public static void InitialiseProgression(ExperienceUIController? experienceBar)
+    {
+        ExperienceController.Initialise(Resources.Load<ExperienceDatabase>(ExperienceDatabase.ASSET_PATH) ?? new ExperienceDatabase(), experienceBar);
+        WeaponsController.Initialise(Resources.Load<WeaponDatabase>(WeaponDatabase.ASSET_PATH) ?? new WeaponDatabase());
+        CharactersController.Initialise(Resources.Load<CharactersDatabase>(CharactersDatabase.ASSET_PATH) ?? new CharactersDatabase());
     }
 
     internal static void Reset()

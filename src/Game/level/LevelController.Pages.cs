@@ -2,13 +2,29 @@ using Tamsel.Skirvane;
 
 namespace Tamsel.LevelSystem;
 
-// What the level asks of the game's pages and of the game flow.
+// What the level asks of the game's pages and of the game flow. The level also runs without them (the level
+// demonstration, tests): a step whose page or flow is missing goes straight on.
 public static partial class LevelController
 {
     // The menu closes at once either way: its hide has no animation.
-    private static void HideMainMenu(SimpleCallback onClosed) => UIController.HidePage<UIMainMenu>(onClosed);
+    private static void HideMainMenu(SimpleCallback onClosed)
+    {
+        if (UIController.GetPage<UIMainMenu>() == null)
+        {
+            onClosed();
+            return;
+        }
 
-    private static void ShowGamePage() => UIController.ShowPage<UIGame>();
+        UIController.HidePage<UIMainMenu>(onClosed);
+    }
+
+    private static void ShowGamePage()
+    {
+        if (UIController.GetPage<UIGame>() != null)
+        {
+            UIController.ShowPage<UIGame>();
+        }
+    }
 
     private static void ShowCoinTotal(int coins) => UIController.GetPage<UIGame>()?.UpdateCoinsText(coins);
 
@@ -49,8 +65,23 @@ public static partial class LevelController
             UIController.GetPage<UICharacterSuggestion>()?.SetData(start, end, character);
         }
 
+        if (GameController.Instance == null)
+        {
+            Log.Info("[Levels]: level " + GetCurrentAreaText() + " is complete.");
+            return;
+        }
+
         GameController.LevelComplete();
     }
 
-    private static void HandOverDefeat() => GameController.OnLevelFailded();
+    private static void HandOverDefeat()
+    {
+        if (GameController.Instance == null)
+        {
+            Log.Info("[Levels]: the character died in " + GetCurrentAreaText() + ".");
+            return;
+        }
+
+        GameController.OnLevelFailded();
+    }
 }

@@ -81,6 +81,8 @@ public sealed partial class UIController
             ApplyScreenRule();
             RefreshSafeAreas();
         }
+
+        SubmitToLastPage();
     }
 
     private void ApplyScreenRule()

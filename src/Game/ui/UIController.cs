@@ -75,6 +75,7 @@ public sealed partial class UIController : Behaviour
             return;
         }
 
+        lastShownPage = page;
         page.PlayShowAnimation();
         page.EnableCanvas();
         SetInput(page, true);
@@ -95,8 +96,9 @@ public sealed partial class UIController : Behaviour
         page.PlayHideAnimation();
     }
 
+    /// <summary>The page of that type, or none (quietly: the level also runs without pages, in tools and tests).</summary>
     public static T? GetPage<T>()
-        where T : UIPage => Find(typeof(T)) as T;
+        where T : UIPage => pagesLink.GetValueOrDefault(typeof(T)) as T;
 
     public static void OnPageOpened(UIPage page) => OnPageOpenedEvent?.Invoke(page, page.GetType());
 
@@ -148,6 +150,7 @@ public sealed partial class UIController : Behaviour
         gamePage = null;
         mainCamera = null;
         localPageClosedCallback = null;
+        lastShownPage = null;
         OnPageOpenedEvent = null;
         OnPageClosedEvent = null;
         isTablet = false;

@@ -44,6 +44,11 @@ public abstract class UIPage : Behaviour
     /// <summary>Back (Escape) while the page is shown: true when the page took it. By default it passes the press on.</summary>
     public virtual bool OnBackPressed() => false;
 
+    /// <summary>Enter or Space while the page is the one shown last: its main button. By default nothing.</summary>
+    public virtual void OnSubmitPressed()
+    {
+    }
+
     public void CacheComponents()
     {
         canvas = GetComponent<Canvas>();

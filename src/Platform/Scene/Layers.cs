@@ -20,6 +20,9 @@ public static class Layers
 
     /// <summary>The player's bullets, pellets, bolts and grenades.</summary>
     public const int PLAYER_PROJECTILE = 12;
+
+    /// <summary>Enemies' bullets and grenades.</summary>
+    public const int ENEMY_PROJECTILE = 13;
     public const int RAGDOLL = 14;
 
     /// <summary>Player, walls and obstacles: what blocks an enemy's line of sight.</summary>
@@ -73,6 +76,7 @@ public static class Layers
         table[SPAWN_OBJECT] = "SpawnObject";
         table[ENEMY] = "Enemy";
         table[PLAYER_PROJECTILE] = "PlayerProjectile";
+        table[ENEMY_PROJECTILE] = "EnemyProjectile";
         table[RAGDOLL] = "Ragdoll";
         return table;
     }

@@ -6,28 +6,27 @@ using Tamsel.Platform;
 namespace Tamsel.Skirvane.App;
 
 /// <summary>
-/// "level:W-L-R" (1-based; "level" alone is 1-1-1): one authored room, built by the level controller from the game's
-/// settings and its world's pieces, with its gate and chests, the character at the spawn point and each enemy
-/// as a figure in its kind's colour (elites larger, bosses much larger), under a camera that looks down the room
-/// at the play camera's angle from far enough back to frame all of it.
+/// "level:W-L-R" (1-based; "level" alone is 1-1-1): level L of world W played from room R, built by the level
+/// controller from the game's settings and its world's pieces, with its gates and chests: the selected character
+/// with its gun at the spawn point, steered by the floating stick or the autoplay, against the rooms' enemies of the
+/// authored kinds. Under the autoplay the play camera follows the character; otherwise a camera looks down the
+/// room at the play camera's angle from far enough back to frame all of it.
 /// </summary>
 public sealed class LevelDemo() : DemoScene("level")
 {
     private const float PITCH = 55f;
     private const float FIELD_OF_VIEW = 40f;
 
-    private static readonly Dictionary<EnemyType, string> enemyColours = new()
-    {
-        [EnemyType.Pistol] = "#D9534F", [EnemyType.BatMelee] = "#8E5A3C", [EnemyType.Demo] = "#333333", [EnemyType.Sniper] = "#5B5F97",
-        [EnemyType.Rifle] = "#6B8E23", [EnemyType.Cowboy] = "#C08A3E", [EnemyType.Grenader] = "#7A7A7A", [EnemyType.Shotguner] = "#A23B72",
-        [EnemyType.BossBomber] = "#333333", [EnemyType.BossSniper] = "#5B5F97",
-    };
-
     public override void Build()
     {
         var (world, level, room) = Indices(Argument);
+        GameFonts.Apply();
         CoreServices.StartTweensAndPools();
         GameTemplates.Register();
+        new AudioController().Init(Resources.Load<AudioSettings>(AudioSettings.ASSET_PATH), new SceneObject("[Audio]"));
+        var effects = SceneObject.Instantiate(Resources.GetTemplate(EffectsTemplate.NAME)!);
+        effects.GetComponent<ParticlesController>()!.Initialise();
+        effects.GetComponent<FloatingTextController>()!.Inititalise();
 
         var settings = Resources.Load<GameSettings>(GameSettings.ASSET_PATH);
         if (settings == null)
@@ -36,7 +35,13 @@ public sealed class LevelDemo() : DemoScene("level")
         }
 
         SaveController.Initialise(useAutoSave: false, clearSave: false);
+        GameController.InitialiseCurrenciesAndUpgrades();
+        GameController.InitialiseProgression(null);
+        EnemyController.InitialiseAuthored();
         LevelController.Initialise(settings);
+        var rig = SceneObject.Instantiate(Resources.GetTemplate(CameraRigTemplate.NAME)!);
+        var joystick = JoystickTemplate.Create();
+        LevelController.SpawnPlayer();
         var roomData = settings.LevelsDatabase.GetWorld(world)?.Levels.ElementAtOrDefault(level)?.Rooms.ElementAtOrDefault(room);
         if (roomData == null)
         {
@@ -59,8 +64,12 @@ public sealed class LevelDemo() : DemoScene("level")
             chest.Init([]);
         }
 
-        Figures(roomData);
-        Frame(roomData);
+        LevelController.OnGameStarted(true);
+        joystick.EnableControl();
+        if (!Autoplay.IsRequested)
+        {
+            Frame(roomData, rig.GetComponentInChildren<Camera>()!);
+        }
     }
 
     /// <summary>World, level and room (0-based) from "W-L-R"; 1-1-1 when absent or unreadable.</summary>
@@ -71,23 +80,8 @@ public sealed class LevelDemo() : DemoScene("level")
         return (Part(0), Part(1), Part(2));
     }
 
-    private static void Figures(RoomData room)
-    {
-        var player = PreviewFigures.Figure("Player", room.SpawnPoint, PreviewRoom.PlayerBlue, Color.FromHex("#24406E"));
-        player.Transform.Rotation = Quaternion.Identity;
-        var trim = Color.FromHex("#FFC83D");
-        foreach (var enemy in room.EnemyEntities)
-        {
-            var body = Color.FromHex(enemyColours.GetValueOrDefault(enemy.EnemyType, "#D9534F"));
-            var boss = enemy.EnemyType >= EnemyType.BossBomber;
-            var figure = PreviewFigures.Figure(enemy.EnemyType.ToString(), enemy.Position, body, enemy.IsElite ? trim : Color.Lerp(body, Color.Black, 0.45f),
-                boss ? 2.5f : enemy.IsElite ? 1.2f : 1f);
-            figure.Transform.Rotation = enemy.Rotation;
-        }
-    }
-
     // The whole room from the play camera's angle: back far enough that its length and width both fit a portrait view.
-    private static void Frame(RoomData room)
+    private static void Frame(RoomData room, Camera camera)
     {
         var nearZ = room.SpawnPoint.Z - 3.5f;
         var farZ = room.ExitPoint.Z + 3.5f;
@@ -109,10 +103,10 @@ public sealed class LevelDemo() : DemoScene("level")
         // Centred on the room when there is room to spare, else with its near end on the lower edge.
         var focus = new Vector3(0f, 0f, Math.Clamp((nearZ + farZ) * 0.5f, farZ - far * distance, nearZ - near * distance));
 
-        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MAIN_CAMERA_TAG };
+        // The play camera held still: its brain no longer follows the character.
+        camera.SceneObject.GetComponent<CameraBrain>()!.Enabled = false;
         var offset = new Vector3(0f, MathF.Sin(pitch), -MathF.Cos(pitch)) * distance;
-        cameraObject.Transform.SetPositionAndRotation(focus + offset, Quaternions.LookRotation(-offset));
-        var camera = cameraObject.AddComponent<Camera>();
+        camera.Transform.SetPositionAndRotation(focus + offset, Quaternions.LookRotation(-offset));
         camera.FieldOfView = FIELD_OF_VIEW;
         camera.FarClip = 250f;
         camera.BackgroundColor = RenderSettings.FogColor;

@@ -20,7 +20,7 @@ public abstract class EnemyTest : EngineTest
         effects.GetComponent<ParticlesController>()!.Initialise();
         effects.GetComponent<FloatingTextController>()!.Inititalise();
         ActiveRoom.Initialise(new SceneObject(LevelController.LEVEL_ROOT_NAME));
-        LevelController.SetGameplayActive(true);
+        LevelController.OnGameStarted(true);
     }
 
     protected static EnemyStats ProbeStats(float hp = 100f) => new(hp, new DuoInt(10, 10), new DuoInt(5, 5), visionRange: 6f, attackDistance: 4f, fleeDistance: 2f);

@@ -72,7 +72,7 @@ public sealed class StateMachineTests : EnemyTest
     public void Without_gameplay_states_are_neither_updated_nor_changed()
     {
         var (_, machine) = Started([Rule(() => true, ProbeState.Busy)], []);
-        LevelController.SetGameplayActive(false);
+        LevelController.OnPlayerDied();
         var updates = machine.Idle.Updates;
 
         Engine.Steps(5);

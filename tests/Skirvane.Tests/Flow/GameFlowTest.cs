@@ -44,6 +44,29 @@ public abstract class GameFlowTest : UiTest
         Seconds(0.5f);
     }
 
+    /// <summary>The game is closed (it saves on leaving, as the window does) and started again from its data directory.</summary>
+    protected void CloseAndStartAgain()
+    {
+        Application.SetFocus(false);
+        Engine.FinishFrame();
+        SaveController.WaitForWrites();
+        GameStatics.ResetAll();
+        Engine.Shutdown();
+        Engine.Start(new EngineOptions { DataDirectory = DataDirectory, Seed = 12345, FrameClock = true });
+        GameStatics.ResetAll();
+        GameTemplates.Register();
+        Tamsel.Skirvane.Autoplay.IsRequested = true;
+        StartGame();
+    }
+
+    /// <summary>The character takes a blow it cannot survive; the defeat page opens.</summary>
+    protected void Die()
+    {
+        var character = LevelController.CharacterBehaviour!;
+        character.TakeDamage(character.MaxHealth * 10f);
+        Assert.True(Until(() => GameOver.IsPageDisplayed && !LevelController.IsGameplayActive, 3f), "no defeat page");
+    }
+
     protected static UIMainMenu Menu => UIController.GetPage<UIMainMenu>()!;
 
     protected static UIComplete Complete => UIController.GetPage<UIComplete>()!;
@@ -61,8 +84,11 @@ public abstract class GameFlowTest : UiTest
         Assert.True(Until(() => LevelController.IsGameplayActive && UIController.GetPage<UIGame>()!.IsPageDisplayed, 3f), "play did not start");
     }
 
-    /// <summary>The autoplay fights through every room until the complete page has opened.</summary>
-    protected void PlayToCompletePage()
+    /// <summary>
+    /// The autoplay fights through every room until the complete page has opened. With <paramref name="fellDummies"/>
+    /// the test knocks every dummy down as its room starts, and the autoplay only walks the rooms.
+    /// </summary>
+    protected void PlayToCompletePage(bool fellDummies = false)
     {
         var opened = false;
         UIController.PageCallback listener = (_, type) => opened |= type == typeof(UIComplete);
@@ -72,10 +98,14 @@ public abstract class GameFlowTest : UiTest
             foreach (var dummy in ActiveRoom.Enemies.OfType<TrainingDummyBehavior>())
             {
                 dummy.maxHealth = Math.Min(dummy.maxHealth, DUMMY_HEALTH);
+                if (fellDummies && LevelController.IsGameplayActive && !dummy.IsDead)
+                {
+                    dummy.TakeDamage(dummy.MaxHealth * 100f, dummy.SceneObject.Transform.Position, System.Numerics.Vector3.UnitZ);
+                }
             }
 
             return opened;
-        }, 240f), "the level was not completed");
+        }, 240f), "the level was not completed: room " + LevelController.CurrentRoomIndex + ", enemies " + ActiveRoom.Enemies.Count(e => !e.IsDead) + " of " + ActiveRoom.Enemies.Count + " at " + string.Join(";", ActiveRoom.Enemies.Where(e => !e.IsDead).Select(e => e.SceneObject.Transform.Position)) + ", playing " + LevelController.IsGameplayActive + ", at " + LevelController.CharacterBehaviour?.SceneObject.Transform.Position);
         UIController.OnPageOpenedEvent -= listener;
     }
 

@@ -28,19 +28,118 @@ public sealed class GameLoopTests : GameFlowTest
         Assert.True(WasLogged("当前关卡为-LEVEL 1-1----不展示插屏广告"));
 
         Click(Complete.continueButton!.GetComponent<RectTransform>());
-        if (LevelController.NeedCharacterSugession)
-        {
-            Assert.True(Until(() => Suggestion.IsPageDisplayed, 3f));
-            Seconds(2f);
-            Click(Suggestion.continueButton!.GetComponent<RectTransform>());
-        }
-
         Assert.True(Until(() => Menu.IsPageDisplayed && LevelController.IsLevelLoaded, 3f), "not back on the menu");
+        Assert.False(Suggestion.IsPageDisplayed);
         Assert.Equal("AREA 1-2", Menu.areaText.Content);
         Assert.Equal(experience + level.XPAmount, ExperienceController.ExperiencePoints);
-        Assert.True(WasLogged("[Save Controller]: Game is saved!"));
 
+        SaveController.WaitForWrites(); // forced on the way to the menu: the file already holds both
         Restart();
         Assert.Equal(1, SaveController.GetSaveObject<LevelSave>(LevelSave.SAVE_NAME)!.LevelIndex);
+        Assert.Equal(experience + level.XPAmount, SaveController.GetSaveObject<ExperienceSave>(ExperienceController.SAVE_NAME)!.CurrentExperiencePoints);
+    }
+
+    [Fact]
+    public void ALevelWithASuggestionShowsTheNextCharactersProgressBeforeTheMenuAndGrantsTheExperienceAfterIt()
+    {
+        StartGame(3);
+        var experience = ExperienceController.ExperiencePoints;
+        var reward = LevelController.LevelsDatabase!.GetLevel(0, 2)!.XPAmount;
+        TapToPlay();
+        PlayToCompletePage(fellDummies: true);
+        Assert.True(LevelController.NeedCharacterSugession);
+
+        Click(Complete.continueButton!.GetComponent<RectTransform>());
+        Assert.True(Until(() => Suggestion.IsPageDisplayed, 3f), "no suggestion");
+        Assert.False(Menu.IsPageDisplayed);
+        Assert.Equal(experience, ExperienceController.ExperiencePoints);
+        Seconds(2f);
+        Assert.EndsWith("%", Suggestion.persentageText!.Content);
+
+        Click(Suggestion.continueButton!.GetComponent<RectTransform>());
+        Assert.True(Until(() => Menu.IsPageDisplayed && LevelController.IsLevelLoaded, 3f), "not back on the menu");
+        Assert.Equal("AREA 1-4", Menu.areaText!.Content);
+        Assert.Equal(experience + reward, ExperienceController.ExperiencePoints);
+    }
+
+    [Fact]
+    public void EnterAndSpacePressTheMainButtonOfThePageShownLast()
+    {
+        StartGame();
+        Press(Key.Enter);
+        Assert.True(Until(() => LevelController.IsGameplayActive, 3f), "Enter did not start the level");
+        Press(Key.Enter); // nothing on the in-game page
+        Assert.True(LevelController.IsGameplayActive);
+
+        PlayToCompletePage(fellDummies: true);
+        Press(Key.Space);
+        Assert.True(Until(() => Menu.IsPageDisplayed && LevelController.IsLevelLoaded, 3f), "Space did not continue");
+        Assert.Equal("AREA 1-2", Menu.areaText!.Content);
+    }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    [InlineData(5, true)]
+    public void TheCompletePageAsksForAnInterstitialFromTheThirdLevelOn(int levelNumber, bool asks)
+    {
+        StartGame(levelNumber);
+        TapToPlay();
+        PlayToCompletePage(fellDummies: true);
+        var text = "LEVEL 1-" + levelNumber;
+        Assert.True(WasLogged("游戏胜利---" + text));
+        Assert.Equal(!asks, WasLogged("当前关卡为-" + text + "----不展示插屏广告"));
+    }
+
+    [Fact]
+    public void AReviveByVideoPutsTheCharacterBackAtTheRoomsSpawnWithFullHealthInTheSameRoom()
+    {
+        StartGame();
+        TapToPlay();
+        Seconds(2f);
+        var room = LevelController.CurrentRoomIndex;
+        Die();
+        Assert.True(WasLogged("游戏失败"));
+
+        Seconds(0.6f);
+        Click(GameOver.reviveButton!.GetComponent<RectTransform>());
+        Assert.True(Until(() => UIController.GetPage<UIGame>()!.IsPageDisplayed, 30f), "the video did not pay out");
+        var character = LevelController.CharacterBehaviour!;
+        Assert.True(LevelController.IsGameplayActive);
+        Assert.True(character.FullHealth);
+        Assert.Equal(room, LevelController.CurrentRoomIndex);
+        Assert.Equal(ActiveRoom.RoomData!.SpawnPoint, character.SceneObject.Transform.Position);
+        Assert.Equal(0, LevelSave.LevelIndex);
+    }
+
+    [Fact]
+    public void GivingUpAfterADefeatReplaysTheSameLevelFromTheMenu()
+    {
+        StartGame(2);
+        TapToPlay();
+        Die();
+        Seconds(3.6f);
+        Click(GameOver.continueButton!.GetComponent<RectTransform>());
+        Assert.True(Until(() => Menu.IsPageDisplayed && LevelController.IsLevelLoaded, 3f));
+        Assert.True(WasLogged("游戏失败-继续"));
+        Assert.Equal("AREA 1-2", Menu.areaText!.Content);
+        Assert.Equal(1, LevelSave.LevelIndex);
+    }
+
+    [Fact]
+    public void TheExperienceOfALevelClosedOnItsCompletePageIsGrantedOnTheNextStart()
+    {
+        StartGame();
+        var experience = ExperienceController.ExperiencePoints;
+        var reward = LevelController.LevelsDatabase!.GetLevel(0, 0)!.XPAmount;
+        TapToPlay();
+        PlayToCompletePage();
+
+        CloseAndStartAgain();
+        Assert.Equal("AREA 1-2", Menu.areaText!.Content);
+        Assert.Equal(experience + reward, ExperienceController.ExperiencePoints);
+
+        CloseAndStartAgain(); // granted once
+        Assert.Equal(experience + reward, ExperienceController.ExperiencePoints);
     }
 }

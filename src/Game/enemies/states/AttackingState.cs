@@ -1,12 +1,20 @@
 namespace Tamsel.Enemy;
 
-/// <summary>One attack of the enemy's kind, facing the player, until the kind reports the attack finished.</summary>
+/// <summary>
+/// One attack of the enemy's kind until the kind reports the attack finished, facing the player throughout unless
+/// told to hold the aim it came in with (the sniper fires where its laser pointed).
+/// </summary>
 public sealed class AttackingState : EnemyStateBehavior
 {
     private readonly SimpleCallback onAttackFinished;
+    private readonly bool faceTarget;
 
-    public AttackingState(BaseEnemyBehavior enemy)
-        : base(enemy) => onAttackFinished = OnAttackFinished;
+    public AttackingState(BaseEnemyBehavior enemy, bool faceTarget = true)
+        : base(enemy)
+    {
+        onAttackFinished = OnAttackFinished;
+        this.faceTarget = faceTarget;
+    }
 
     public bool IsFinished { get; private set; }
 
@@ -17,7 +25,13 @@ public sealed class AttackingState : EnemyStateBehavior
         Enemy.Attack();
     }
 
-    public override void OnUpdate() => Enemy.FaceTarget();
+    public override void OnUpdate()
+    {
+        if (faceTarget)
+        {
+            Enemy.FaceTarget();
+        }
+    }
 
     public override void OnEnd() => Enemy.OnAttackFinished -= onAttackFinished;
 

@@ -110,6 +110,8 @@ public sealed class UICharacterSuggestion : UIPage
         return true;
     }
 
+    public override void OnSubmitPressed() => ContinueButton();
+
     private void Fill()
     {
         fillbarImage?.DOFillAmount(currentProgression, 0.6f).SetEasing(Ease.Type.CubicOut);

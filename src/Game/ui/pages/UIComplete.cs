@@ -163,6 +163,8 @@ public sealed class UIComplete : UIPage
         return true;
     }
 
+    public override void OnSubmitPressed() => ContinueButton();
+
     private void ShowCards()
     {
         for (var j = 0; j < distinctCards.Count; j++)

@@ -78,6 +78,14 @@ public sealed class UIGameOver : UIPage
     }
 
     /// <summary>Back gives up once giving up is open; before that it is swallowed.</summary>
+    public override void OnSubmitPressed()
+    {
+        if (reviveButton is { Interactable: true })
+        {
+            Revive();
+        }
+    }
+
     public override bool OnBackPressed()
     {
         if (continueButton is { Interactable: true })

@@ -96,6 +96,8 @@ public sealed class UIMainMenu : UIPage
         tapToPlayObject?.SetActive(false);
     }
 
+    public override void OnSubmitPressed() => PlayButton();
+
     /// <summary>Tap to play: the menu slides away, the curtain closes and the level starts behind it.</summary>
     public void PlayButton()
     {

@@ -10,7 +10,7 @@ public sealed class LevelPreviewDefaultTemplate() : ObjectTemplate(NAME)
     protected override void Build(SceneObject root)
     {
         var rect = root.AddComponent(new RectTransform());
-        rect.SizeDelta = new Vector2(64f, 64f);
+        rect.SizeDelta = new Vector2(54f, 54f);
         var selected = Circle(rect, "Selected", -10f, UiSprites.Ring(96, 10), UiKit.Coin);
         var normal = Circle(rect, "Default", 8f, UiSprites.Circle(64), UiKit.Coin);
         var locked = Circle(rect, "Locked", 14f, UiSprites.Circle(64), UiKit.Muted);
@@ -34,9 +34,9 @@ public sealed class LevelPreviewBossTemplate() : ObjectTemplate(NAME)
     protected override void Build(SceneObject root)
     {
         var rect = root.AddComponent(new RectTransform());
-        rect.SizeDelta = new Vector2(84f, 84f);
+        rect.SizeDelta = new Vector2(70f, 70f);
         root.AddComponent(new Image { Sprite = UiSprites.Circle(84), Color = Color.FromHex("#D9534F"), RaycastTarget = false });
-        UiKit.Label(UiKit.Fill(rect, "Mark"), "!", 56f, Color.White);
+        UiKit.Label(UiKit.Fill(rect, "Mark"), "!", 48f, Color.White);
         root.AddComponent<LevelPreviewBossBehaviour>();
     }
 }

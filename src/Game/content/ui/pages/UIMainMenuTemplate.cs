@@ -65,8 +65,8 @@ public static class UIMainMenuTemplate
 
     private static (RectTransform Badge, Text Number) WorldBadge(RectTransform container, string name)
     {
-        var badge = UiKit.Place(container, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f));
+        var badge = UiKit.Place(container, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80f, 80f));
         badge.SceneObject.AddComponent(new Image { Sprite = UiSprites.Circle(96), Color = Color.White, RaycastTarget = false });
-        return (badge, UiKit.Label(UiKit.Fill(badge, "Number"), "1", 52f, UiKit.Navy));
+        return (badge, UiKit.Label(UiKit.Fill(badge, "Number"), "1", 44f, UiKit.Navy));
     }
 }

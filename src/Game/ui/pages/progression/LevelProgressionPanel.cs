@@ -10,7 +10,7 @@ namespace Tamsel.Skirvane;
 public sealed class LevelProgressionPanel : Behaviour
 {
     public const float FADE_TIME = 0.3f;
-    public const float ITEM_SPACING = 92f;
+    public const float ITEM_SPACING = 80f;
 
     public RectTransform? levelPreviewContainer;
     public RectTransform? currentWorldObject;

@@ -1,0 +1,9 @@
+namespace Tamsel.Enemy.Cowboy;
+
+public enum State
+{
+    Patrolling = 0,
+    Following = 1,
+    Attacking = 2,
+    Fleeing = 3,
+}

@@ -1,0 +1,7 @@
+namespace Tamsel.Enemy.Melee;
+
+public enum State
+{
+    Patrolling = 0,
+    Attacking = 1,
+}

@@ -1,0 +1,15 @@
+namespace Tamsel.Skirvane;
+
+// Enter or Space presses the main button of the page shown last (play, continue, revive), for a player without a pointer.
+public sealed partial class UIController
+{
+    private static UIPage? lastShownPage;
+
+    private static void SubmitToLastPage()
+    {
+        if ((Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space)) && lastShownPage is { IsPageDisplayed: true } page)
+        {
+            page.OnSubmitPressed();
+        }
+    }
+}
