@@ -169,6 +169,7 @@ public static class CommandLine
         DesktopPublisherSettings.IsOff = adsOff;
         DesktopPublisherSettings.FailOverride = adsFail;
         Autoplay.IsRequested = autoplay;
+        Autoplay.PressesPages = autoplay;
         options = new HostOptions
         {
             Headless = headless,

@@ -13,6 +13,9 @@ public static class Autoplay
     /// <summary>Set by "--autoplay": every character the level spawns is played by the autoplay.</summary>
     public static bool IsRequested { get; set; }
 
+    /// <summary>Also set by "--autoplay": between levels the autoplay presses the pages' main buttons (tests press them themselves).</summary>
+    public static bool PressesPages { get; set; }
+
     public static AutoplayBehaviour? Instance => instance is { IsDestroyed: false } ? instance : null;
 
     /// <summary>Makes the autoplay the current control and hands it to <paramref name="character"/>; one autoplay at a time.</summary>
@@ -30,5 +33,6 @@ public static class Autoplay
     {
         instance = null;
         IsRequested = false;
+        PressesPages = false;
     }
 }

@@ -5,19 +5,23 @@ namespace Tamsel.Skirvane;
 /// <summary>
 /// Plays the character through the same control path as a player's stick. Each frame it looks at the room and
 /// picks one thing to do: step aside from a shot about to hit; fight the nearest living enemy from within the
-/// gun's range (closer when the enemy is out of range or out of sight, back when it comes too near); then take
+/// gun's range (closer when the enemy is out of range or behind a block, back when it comes too near); then take
 /// the drops lying ready, stand by each closed standard chest until it opens, and walk into the open exit.
 /// </summary>
 public sealed class AutoplayBehaviour : Behaviour, IControlBehavior
 {
     private const float FALLBACK_RANGE = 8f;
     private const float KEEP_IN_RANGE = 0.75f;
+    private const float KEEP_FIGHTING = 0.9f;
     private const float TOO_CLOSE = 0.35f;
-    private const float DROP_DETOUR = 3f;
     private const float CHEST_STAND_OFF = 1.5f;
     private const float CHEST_REACHED = 1.7f;
     private const float EXIT_BEYOND = 1f;
     private const float DODGE_WEIGHT = 0.25f;
+
+    // Standing to shoot at one enemy for this long without it falling, the autoplay steps aside for a clearer line.
+    private const float FIGHT_REPOSITION_TIME = 3f;
+    private const float STRAFE_TIME = 0.8f;
 
     // After a chest bursts open, its coins fly and then settle before they can be taken.
     private const float CHEST_SETTLE_TIME = 2f;
@@ -25,10 +29,16 @@ public sealed class AutoplayBehaviour : Behaviour, IControlBehavior
     private readonly AutoplayRoute route = new();
     private readonly AutoplaySight sight = new();
     private readonly IncomingFire fire = new();
+    private readonly AutoplayProgress progress = new();
+    private readonly AutoplayPages pages = new();
     private Vector3 input;
     private bool isEnabled = true;
     private int openedChests;
     private float settleUntil;
+    private float fightingSince = -1f;
+    private float strafeUntil;
+    private Vector3 strafe;
+    private Vector3? goal;
 
     public CharacterBehaviour? Character { get; set; }
 
@@ -50,6 +60,11 @@ public sealed class AutoplayBehaviour : Behaviour, IControlBehavior
 
     protected override void OnUpdate()
     {
+        if (Autoplay.PressesPages && !LevelSystem.LevelController.IsGameplayActive)
+        {
+            pages.Update();
+        }
+
         var character = Character;
         if (!isEnabled || character == null || character.IsDestroyed || !character.IsActive)
         {
@@ -60,7 +75,17 @@ public sealed class AutoplayBehaviour : Behaviour, IControlBehavior
         }
 
         var position = character.SceneObject.Transform.Position;
-        var move = Decide(character, position);
+        goal = null;
+        var move = GameTime.Time < strafeUntil ? strafe : Decide(character, position);
+        if (progress.IsStuck(position, move))
+        {
+            OnStuck(move);
+        }
+        else if (goal is { } spot && progress.IsOverdue(spot))
+        {
+            progress.GiveUp(spot);
+        }
+
         var dodge = fire.Dodge(position, GameTime.DeltaTime);
         if (dodge != Vector3.Zero)
         {
@@ -78,9 +103,12 @@ public sealed class AutoplayBehaviour : Behaviour, IControlBehavior
             return Fight(character, position, enemy.Position);
         }
 
-        if (sight.NearestDrop(position, character) is { } drop)
+        fightingSince = -1f;
+        var exit = AutoplaySight.OpenExit();
+        if (sight.NearestDrop(position, character, progress, exit) is { } drop)
         {
             Intent = AutoplayIntent.Collect;
+            goal = drop;
             return route.Toward(position, drop);
         }
 
@@ -104,7 +132,7 @@ public sealed class AutoplayBehaviour : Behaviour, IControlBehavior
             return AutoplayRoute.Flat(chest.Transform.Position - position).Length() < CHEST_REACHED ? Vector3.Zero : route.Toward(position, standing);
         }
 
-        if (AutoplaySight.OpenExit() is { } exit)
+        if (exit != null)
         {
             Intent = AutoplayIntent.Leave;
             return route.Toward(position, exit.Transform.Position + Vector3.UnitZ * EXIT_BEYOND);
@@ -118,9 +146,13 @@ public sealed class AutoplayBehaviour : Behaviour, IControlBehavior
     {
         var range = character.EnemyDetector is { DetectorRadius: > 0f } detector ? detector.DetectorRadius : FALLBACK_RANGE;
         var distance = AutoplayRoute.Flat(enemy - position).Length();
-        if (distance > range * KEEP_IN_RANGE || !AutoplaySight.InSight(position, enemy))
+        // Out of range, behind a block, or the gun has no target yet (no ring under the enemy): closer. Once
+        // fighting, it stands until the enemy is nearly out of range, so that it does not shuffle at the edge.
+        var keep = Intent == AutoplayIntent.Fight ? range * KEEP_FIGHTING : range * KEEP_IN_RANGE;
+        if (distance > keep || CharacterBehaviour.GetClosestEnemy() == null || !AutoplaySight.InSight(position, enemy))
         {
             Intent = AutoplayIntent.Approach;
+            fightingSince = -1f;
             return route.Toward(position, enemy);
         }
 
@@ -131,9 +163,44 @@ public sealed class AutoplayBehaviour : Behaviour, IControlBehavior
             return Walkable(position, away) ? away : new Vector3(-away.Z, 0f, away.X);
         }
 
-        // In range and in sight: the gun fires by itself; pick up what lies close by meanwhile.
+        // In range and in sight: the gun fires by itself.
         Intent = AutoplayIntent.Fight;
-        return sight.NearestDrop(position, character, DROP_DETOUR) is { } drop ? route.Toward(position, drop) : Vector3.Zero;
+        fightingSince = fightingSince < 0f ? GameTime.Time : fightingSince;
+        if (GameTime.Time - fightingSince > FIGHT_REPOSITION_TIME)
+        {
+            fightingSince = -1f;
+            var across = Vector3.Normalize(AutoplayRoute.Flat(enemy - position));
+            Strafe(new Vector3(-across.Z, 0f, across.X));
+            return strafe;
+        }
+
+        return Vector3.Zero;
+    }
+
+    // Walking without getting anywhere: a drop is given up on, anything else is walked around for a moment.
+    private void OnStuck(Vector3 move)
+    {
+        if (goal is { } spot)
+        {
+            progress.GiveUp(spot);
+            return;
+        }
+
+        Strafe(new Vector3(-move.Z, 0f, move.X));
+    }
+
+    // A short step to one side or the other (whichever the surface allows, at random when both do).
+    private void Strafe(Vector3 side)
+    {
+        var position = Character!.SceneObject.Transform.Position;
+        if (GameRandom.Value < 0.5f || !Walkable(position, side))
+        {
+            side = -side;
+        }
+
+        strafe = side;
+        strafeUntil = GameTime.Time + STRAFE_TIME;
+        route.Clear();
     }
 
     private static bool Walkable(Vector3 position, Vector3 direction) =>

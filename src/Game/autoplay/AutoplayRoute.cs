@@ -8,6 +8,7 @@ public sealed class AutoplayRoute
     private const float REPATH_TIME = 0.3f;
     private const float REPATH_GOAL_SHIFT = 0.75f;
     private const float CORNER_REACHED = 0.35f;
+    private const float NEAR_TARGET = 2.5f;
 
     private readonly NavigationPath path = new();
     private Vector3 goal;
@@ -22,7 +23,7 @@ public sealed class AutoplayRoute
         {
             goal = target;
             nextPathTime = GameTime.Time + REPATH_TIME;
-            hasPath = Navigation.HasMesh && Navigation.CalculatePath(from, target, path) && path.Corners.Count > 1;
+            hasPath = Navigation.HasMesh && (TryPath(from, target) || Navigation.SamplePosition(target, out var near, NEAR_TARGET) && TryPath(from, near.Position));
             corner = 1;
         }
 
@@ -42,6 +43,9 @@ public sealed class AutoplayRoute
         var direction = Flat(next - from);
         return direction.LengthSquared() > 0.0001f ? Vector3.Normalize(direction) : Vector3.Zero;
     }
+
+    // A target that stands off the surface (an enemy in its own footprint, a spot by a wall) is walked up to as near as the surface goes.
+    private bool TryPath(Vector3 from, Vector3 to) => Navigation.CalculatePath(from, to, path) && path.Corners.Count > 1;
 
     public void Clear()
     {

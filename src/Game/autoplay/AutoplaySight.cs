@@ -9,8 +9,9 @@ public sealed class AutoplaySight
 {
     private const int CAPACITY = 64;
     private const float DROP_SIGHT = 40f;
-    private const int BLOCKING = (1 << Layers.WALL) | (1 << Layers.OBSTACLE);
-    private const float EYE_HEIGHT = 1f;
+    // Drops this close to the open exit are left to be collected on the way out: walking to them would leave the room.
+    private const float EXIT_KEEP_OFF = 3f;
+    private const float TOUCH_REACH = 0.9f;
 
     private readonly Collider[] nearby = new Collider[CAPACITY];
 
@@ -38,19 +39,19 @@ public sealed class AutoplaySight
         return nearest;
     }
 
-    /// <summary>Whether nothing solid stands between the two points at chest height.</summary>
+    /// <summary>Whether a shot from the character would reach the enemy: nothing that stops bullets stands between them.</summary>
     public static bool InSight(Vector3 from, Vector3 to)
     {
-        var eye = from + Vector3.UnitY * EYE_HEIGHT;
+        var eye = from + Vector3.UnitY * BaseBulletBehavior.SHOT_HEIGHT;
         var direction = AutoplayRoute.Flat(to - from);
         var distance = direction.Length();
-        return distance < 0.01f || !Physics.Raycast(eye, direction / distance, distance, BLOCKING, QueryTriggerInteraction.Ignore);
+        return distance < 0.01f || !Physics.Raycast(eye, direction / distance, distance, BaseBulletBehavior.BLOCKING_LAYERS, QueryTriggerInteraction.Ignore);
     }
 
-    /// <summary>The nearest drop lying ready to be taken (a heal only while the character is hurt), within <paramref name="reach"/>.</summary>
-    public Vector3? NearestDrop(Vector3 position, CharacterBehaviour character, float reach = DROP_SIGHT)
+    /// <summary>The nearest drop lying ready to be taken (a heal only while the character is hurt), leaving out those given up on and those by the open exit.</summary>
+    public Vector3? NearestDrop(Vector3 position, CharacterBehaviour character, AutoplayProgress progress, ExitPointBehaviour? openExit)
     {
-        var count = Physics.OverlapSphereNonAlloc(position, reach, nearby, 1 << Layers.INTERACTABLE, QueryTriggerInteraction.Collide);
+        var count = Physics.OverlapSphereNonAlloc(position, DROP_SIGHT, nearby, 1 << Layers.INTERACTABLE, QueryTriggerInteraction.Collide);
         Vector3? nearest = null;
         var best = float.MaxValue;
         for (var i = 0; i < count; i++)
@@ -62,7 +63,18 @@ public sealed class AutoplaySight
                 continue;
             }
 
-            var at = collider.Transform.Position;
+            // Taken by walking to the nearest walkable point within touching distance; out of reach otherwise.
+            if (!Navigation.SamplePosition(collider.Transform.Position, out var walkable, TOUCH_REACH) || progress.IsGivenUp(walkable.Position))
+            {
+                continue;
+            }
+
+            var at = walkable.Position;
+            if (openExit != null && AutoplayRoute.Flat(openExit.Transform.Position - at).Length() < EXIT_KEEP_OFF)
+            {
+                continue;
+            }
+
             var distance = AutoplayRoute.Flat(at - position).LengthSquared();
             if (distance < best)
             {

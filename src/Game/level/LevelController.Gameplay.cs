@@ -136,7 +136,12 @@ public static partial class LevelController
 
         characterBehaviour.Activate(true);
         characterBehaviour.ActivateMovement();
-        characterBehaviour.ActivateAgent();
+
+        // An agent switched on before the room's surface exists stays off it; until then the character turns it on itself when told the surface is ready.
+        if (NavMeshController.IsNavMeshCalculated)
+        {
+            characterBehaviour.ActivateAgent();
+        }
     }
 
     private static void ShowCoins() => ShowCoinTotal(lastLevelMoneyCollected + CurrenciesController.Get(CurrencyType.Coin));

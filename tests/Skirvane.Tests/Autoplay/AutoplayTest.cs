@@ -25,11 +25,16 @@ public abstract class AutoplayTest : PlayedLevelTest
     protected static AutoplayBehaviour Player => Tamsel.Skirvane.Autoplay.Instance!;
 
     /// <summary>Like <see cref="PlayedLevelTest.Play"/>, with training dummies of <paramref name="health"/> for every enemy.</summary>
-    protected void PlayAgainstDummies(LevelData level, float health = 60f)
+    protected void PlayAgainstDummies(LevelData level, float health = 60f) => PlayAgainstDummies(FixtureSettings(level), 0, 0, health);
+
+    /// <summary>Level <paramref name="level"/> of world <paramref name="world"/> (0-based) of <paramref name="settings"/>, against training dummies of <paramref name="health"/>.</summary>
+    protected void PlayAgainstDummies(GameSettings settings, int world, int level, float health)
     {
-        LevelController.Initialise(FixtureSettings(level));
+        var save = SaveController.GetSaveObject<LevelSave>(LevelSave.SAVE_NAME)!;
+        (save.WorldIndex, save.LevelIndex) = (world, level);
+        LevelController.Initialise(settings);
         var dummy = Resources.GetTemplate(TrainingDummyTemplate.NAME)!;
-        LevelController.SetEnemiesDatabase(new EnemiesDatabase([new EnemyData(EnemyType.Pistol, dummy)]));
+        LevelController.SetEnemiesDatabase(new EnemiesDatabase([.. Enum.GetValues<EnemyType>().Select(type => new EnemyData(type, dummy))]));
         LevelController.SpawnPlayer();
         LevelController.LoadCurrentLevel();
         foreach (var enemy in ActiveRoom.Enemies.OfType<TrainingDummyBehavior>())

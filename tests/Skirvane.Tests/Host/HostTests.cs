@@ -75,8 +75,10 @@ public sealed class HostTests : IDisposable
     {
         Assert.True(CommandLine.TryParse(["--demo", "level:1-2-1", "--autoplay"], out var options, out _));
         Assert.True(Tamsel.Skirvane.Autoplay.IsRequested);
+        Assert.True(Tamsel.Skirvane.Autoplay.PressesPages);
         Assert.Equal("level:1-2-1", options!.Demo);
         Assert.True(CommandLine.TryParse(["--headless"], out _, out _));
         Assert.False(Tamsel.Skirvane.Autoplay.IsRequested);
+        Assert.False(Tamsel.Skirvane.Autoplay.PressesPages);
     }
 }

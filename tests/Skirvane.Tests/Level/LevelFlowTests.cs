@@ -146,6 +146,14 @@ public sealed class LevelFlowTests : PlayedLevelTest
 
         Assert.All(Enemies(), e => Assert.Equal(1, e.Initialised));
         Assert.True(Character.IsActive);
+        Assert.True(Character.agent!.IsOnNavMesh);
+        Assert.DoesNotContain(Logged, l => l.Message.Contains("not close enough to a navigation mesh", StringComparison.Ordinal));
+
+        // It walks where it is steered.
+        var start = Character.SceneObject.Transform.Position;
+        Steering.Steer(Vector3.UnitZ);
+        Frames(30);
+        Assert.True(Character.SceneObject.Transform.Position.Z > start.Z + 1f);
     }
 
     [Fact]

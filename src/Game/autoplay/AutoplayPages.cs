@@ -1,0 +1,71 @@
+namespace Tamsel.Skirvane;
+
+/// <summary>
+/// Between levels the autoplay presses what a player would: play on the menu, continue on the complete and
+/// suggestion pages, and on the defeat page the revive (the replay when the revive is not offered, or when the
+/// page is still there long after a revive was asked for). It waits a moment on each page, as a player reads it.
+/// </summary>
+public sealed class AutoplayPages
+{
+    private const float READ_TIME = 1f;
+
+    // The revive's video plays for a while; only if the page is still there after this is the level replayed.
+    private const float REVIVE_WAIT = 15f;
+
+    private UIPage? shown;
+    private float shownSince;
+    private bool pressed;
+    private bool reviveAsked;
+
+    public void Update()
+    {
+        var page = DisplayedPage();
+        if (page != shown)
+        {
+            shown = page;
+            shownSince = GameTime.Time;
+            pressed = false;
+            reviveAsked = page is UIGameOver && reviveAsked;
+        }
+
+        var wait = page is UIGameOver && reviveAsked ? REVIVE_WAIT : READ_TIME;
+        if (page == null || GameTime.Time - shownSince < wait || pressed && page is not UIGameOver)
+        {
+            return;
+        }
+
+        pressed = true;
+        shownSince = GameTime.Time;
+        if (page is UIGameOver gameOver)
+        {
+            Defeated(gameOver);
+        }
+        else
+        {
+            page.OnSubmitPressed();
+        }
+    }
+
+    private void Defeated(UIGameOver page)
+    {
+        if (!reviveAsked && page.reviveButton is { Interactable: true })
+        {
+            reviveAsked = true;
+            page.Revive();
+            return;
+        }
+
+        if (page.continueButton is { Interactable: true })
+        {
+            reviveAsked = false;
+            page.Replay();
+        }
+    }
+
+    // The page waiting for the player, the defeat first (it opens over the in-game page).
+    private static UIPage? DisplayedPage() =>
+        Displayed<UIGameOver>() ?? Displayed<UICharacterSuggestion>() ?? Displayed<UIComplete>() ?? (UIPage?)Displayed<UIMainMenu>();
+
+    private static UIPage? Displayed<T>()
+        where T : UIPage => UIController.GetPage<T>() is { IsPageDisplayed: true } page ? page : null;
+}

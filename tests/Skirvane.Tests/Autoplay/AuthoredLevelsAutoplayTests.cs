@@ -1,0 +1,27 @@
+using Tamsel;
+using Tamsel.Enemy;
+using Tamsel.LevelSystem;
+using Tamsel.Skirvane;
+
+namespace Skirvane.Tests.Autoplay;
+
+/// <summary>Every authored level of the first world played to its end by the autoplay, training dummies standing in for the enemies.</summary>
+public sealed class AuthoredLevelsAutoplayTests : AutoplayTest
+{
+    public static TheoryData<int> Levels() => [.. Enumerable.Range(0, 10)];
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_autoplay_finishes_the_level(int level)
+    {
+        var settings = Resources.Load<GameSettings>(GameSettings.ASSET_PATH)!;
+        PlayAgainstDummies(settings, 0, level, 60f);
+        var save = SaveController.GetSaveObject<LevelSave>(LevelSave.SAVE_NAME)!;
+        var rooms = ActiveRoom.LevelData!.Rooms.Length;
+
+        var finished = PlayUntil(() => save.LevelIndex != level || save.WorldIndex != 0, 240f);
+
+        Assert.True(finished, "level " + (level + 1) + ": stuck in room " + (LevelController.CurrentRoomIndex + 1) + " of " + rooms + " at " +
+            Character.SceneObject.Transform.Position + ", " + Player.Intent + ", " + ActiveRoom.Enemies.Count(e => !e.IsDead) + " enemies standing");
+    }
+}

@@ -1,0 +1,33 @@
+using Tamsel.LevelSystem;
+using Tamsel.Skirvane;
+using Skirvane.Tests.Flow;
+
+namespace Skirvane.Tests.Autoplay;
+
+/// <summary>The whole game left to the autoplay: it presses play, fights, continues past the complete page and takes the revive.</summary>
+public sealed class AutoplayPagesTests : GameFlowTest
+{
+    [Fact]
+    public void Left_alone_it_plays_level_after_level_through_the_pages()
+    {
+        StartGame();
+        Tamsel.Skirvane.Autoplay.PressesPages = true;
+
+        Assert.True(Until(() => LevelSave.LevelIndex >= 2, 600f), "stuck at level " + (LevelSave.LevelIndex + 1) + ", playing " + LevelController.IsGameplayActive);
+        Assert.True(Until(() => LevelController.IsGameplayActive, 10f), "play was not pressed again");
+    }
+
+    [Fact]
+    public void After_a_defeat_it_takes_the_revive_and_plays_on()
+    {
+        StartGame();
+        Tamsel.Skirvane.Autoplay.PressesPages = true;
+        Assert.True(Until(() => LevelController.IsGameplayActive, 5f), "play was not pressed");
+        Seconds(1f);
+
+        Die();
+
+        Assert.True(Until(() => LevelController.IsGameplayActive && !GameOver.IsPageDisplayed, 30f), "no revive");
+        Assert.Equal(LevelController.CharacterBehaviour!.MaxHealth, LevelController.CharacterBehaviour.CurrentHealth);
+    }
+}
