@@ -1,0 +1,112 @@
+using System.Numerics;
+using Tamsel.Platform;
+
+namespace Tamsel.Skirvane;
+
+/// <summary>
+/// Flying currency icons: a gain bursts copies of the currency's icon out around where it was won (a point in the
+/// world or a rectangle of a page), then flies them one after another into the currency's panel, which pops as each
+/// lands. Currencies register their icon by name; a panel registers itself as the target of its currency. A fixed
+/// set of icon images is reused.
+/// </summary>
+public sealed partial class FloatingCloud : Behaviour
+{
+    public const int CAPACITY = 48;
+    public const float BURST_TIME = 0.3f;
+    public const float FLIGHT_TIME = 0.55f;
+    public const float STAGGER = 0.045f;
+    public const float BURST_RADIUS = 150f;
+    public const float DEFAULT_ICON_SIZE = 100f;
+
+    private static readonly Dictionary<string, FloatingCloudCase> cases = new(StringComparer.Ordinal);
+    private static FloatingCloud? instance;
+
+    private readonly FlyingIcon[] icons = new FlyingIcon[CAPACITY];
+    private RectTransform? area;
+
+    public static FloatingCloud? Instance => instance;
+
+    /// <summary>Icons now in the air.</summary>
+    public int InFlight { get; private set; }
+
+    /// <summary>Adds (or replaces) what flies for the currency called <paramref name="name"/>.</summary>
+    public static void RegisterCase(FloatingCloudCase cloudCase) => cases[cloudCase.Name] = cloudCase;
+
+    /// <summary>The panel the icons of <paramref name="name"/> fly into.</summary>
+    public static void SetTarget(string name, RectTransform target)
+    {
+        if (cases.TryGetValue(name, out var cloudCase))
+        {
+            cloudCase.Target = target;
+        }
+    }
+
+    public static FloatingCloudCase? GetCase(string name) => cases.GetValueOrDefault(name);
+
+    /// <summary>Builds the effect's layer of icons under <paramref name="parent"/> (a rectangle filling a canvas above the pages).</summary>
+    public static FloatingCloud Create(RectTransform parent)
+    {
+        var layer = UiKit.Fill(parent, "Floating Cloud");
+        var cloud = layer.SceneObject.AddComponent(new FloatingCloud { area = layer });
+        for (var i = 0; i < CAPACITY; i++)
+        {
+            var image = UiKit.Icon(layer, "Flying Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(DEFAULT_ICON_SIZE, DEFAULT_ICON_SIZE), null);
+            image.SceneObject.SetActive(false);
+            cloud.icons[i] = new FlyingIcon { image = image };
+        }
+
+        instance = cloud;
+        return cloud;
+    }
+
+    /// <summary>Icons of <paramref name="name"/> from a point of the world, as the main camera sees it.</summary>
+    public static void SpawnCurrency(string name, Vector3 worldPosition, int count, SimpleCallback? onComplete = null)
+    {
+        var camera = Camera.Main;
+        if (instance == null || camera == null)
+        {
+            onComplete?.Invoke();
+            return;
+        }
+
+        instance.Spawn(name, instance.FromScreen(camera.WorldToScreenPoint(worldPosition)), count, onComplete);
+    }
+
+    /// <summary>Icons of <paramref name="name"/> from the middle of <paramref name="from"/>.</summary>
+    public static void SpawnCurrency(string name, RectTransform from, int count, SimpleCallback? onComplete = null)
+    {
+        if (instance == null)
+        {
+            onComplete?.Invoke();
+            return;
+        }
+
+        instance.Spawn(name, instance.FromRect(from), count, onComplete);
+    }
+
+    /// <summary>Every icon in the air lands at once (their callbacks run).</summary>
+    public void Clear()
+    {
+        for (var i = 0; i < CAPACITY; i++)
+        {
+            if (icons[i].active)
+            {
+                Land(ref icons[i], pulse: false);
+            }
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    internal static void Reset()
+    {
+        cases.Clear();
+        instance = null;
+    }
+}
