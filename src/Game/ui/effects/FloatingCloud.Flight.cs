@@ -86,7 +86,7 @@ public sealed partial class FloatingCloud
     {
         var dt = GameTime.UnscaledDeltaTime;
         var inFlight = 0;
-        for (var i = 0; i < CAPACITY; i++)
+        for (var i = 0; i < icons.Length; i++)
         {
             ref var icon = ref icons[i];
             if (!icon.active)
@@ -152,7 +152,7 @@ public sealed partial class FloatingCloud
 
     private int FreeSlot()
     {
-        for (var i = 0; i < CAPACITY; i++)
+        for (var i = 0; i < icons.Length; i++)
         {
             if (!icons[i].active)
             {

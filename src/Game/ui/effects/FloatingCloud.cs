@@ -21,8 +21,11 @@ public sealed partial class FloatingCloud : Behaviour
     private static readonly Dictionary<string, FloatingCloudCase> cases = new(StringComparer.Ordinal);
     private static FloatingCloud? instance;
 
-    private readonly FlyingIcon[] icons = new FlyingIcon[CAPACITY];
-    private RectTransform? area;
+    /// <summary>The layer the icons fly over and the reused icon images, set by the template.</summary>
+    public RectTransform? area;
+    public Image[] images = [];
+
+    private FlyingIcon[] icons = [];
 
     public static FloatingCloud? Instance => instance;
 
@@ -42,22 +45,6 @@ public sealed partial class FloatingCloud : Behaviour
     }
 
     public static FloatingCloudCase? GetCase(string name) => cases.GetValueOrDefault(name);
-
-    /// <summary>Builds the effect's layer of icons under <paramref name="parent"/> (a rectangle filling a canvas above the pages).</summary>
-    public static FloatingCloud Create(RectTransform parent)
-    {
-        var layer = UiKit.Fill(parent, "Floating Cloud");
-        var cloud = layer.SceneObject.AddComponent(new FloatingCloud { area = layer });
-        for (var i = 0; i < CAPACITY; i++)
-        {
-            var image = UiKit.Icon(layer, "Flying Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(DEFAULT_ICON_SIZE, DEFAULT_ICON_SIZE), null);
-            image.SceneObject.SetActive(false);
-            cloud.icons[i] = new FlyingIcon { image = image };
-        }
-
-        instance = cloud;
-        return cloud;
-    }
 
     /// <summary>Icons of <paramref name="name"/> from a point of the world, as the main camera sees it.</summary>
     public static void SpawnCurrency(string name, Vector3 worldPosition, int count, SimpleCallback? onComplete = null)
@@ -84,10 +71,22 @@ public sealed partial class FloatingCloud : Behaviour
         instance.Spawn(name, instance.FromRect(from), count, onComplete);
     }
 
+    protected override void OnCreate()
+    {
+        icons = new FlyingIcon[images.Length];
+        for (var i = 0; i < images.Length; i++)
+        {
+            icons[i] = new FlyingIcon { image = images[i] };
+            images[i].SceneObject.SetActive(false);
+        }
+
+        instance = this;
+    }
+
     /// <summary>Every icon in the air lands at once (their callbacks run).</summary>
     public void Clear()
     {
-        for (var i = 0; i < CAPACITY; i++)
+        for (var i = 0; i < icons.Length; i++)
         {
             if (icons[i].active)
             {

@@ -20,7 +20,10 @@ public sealed class UIParticles : Behaviour
 
     private static UIParticles? instance;
 
-    private readonly Image[] images = new Image[CAPACITY];
+    /// <summary>The layer the sparks fly over and the reused spark images (<see cref="CAPACITY"/>), set by the template.</summary>
+    public RectTransform? area;
+    public Image[] images = [];
+
     private readonly Vector2[] velocities = new Vector2[CAPACITY];
     private readonly float[] ages = new float[CAPACITY];
     private readonly float[] lives = new float[CAPACITY];
@@ -28,7 +31,6 @@ public sealed class UIParticles : Behaviour
     private readonly float[] gravities = new float[CAPACITY];
     private readonly float[] sizes = new float[CAPACITY];
     private readonly Color[] colors = new Color[CAPACITY];
-    private RectTransform? area;
     private Sprite? starSprite;
     private Sprite? dotSprite;
     private int next;
@@ -38,24 +40,16 @@ public sealed class UIParticles : Behaviour
 
     public static UIParticles? Instance => instance;
 
-    /// <summary>Builds the particle images under <paramref name="parent"/> (a rectangle filling the canvas).</summary>
-    public static UIParticles Create(RectTransform parent)
+    protected override void OnCreate()
     {
-        var layer = UiKit.Fill(parent, "UI Particles");
-        var particles = layer.SceneObject.AddComponent(new UIParticles { area = layer });
-        var star = GameIcons.Get(GameIcons.STAR);
-        var dot = UiSprites.Circle(32);
-        for (var i = 0; i < CAPACITY; i++)
+        starSprite = GameIcons.Get(GameIcons.STAR);
+        dotSprite = UiSprites.Circle(32);
+        foreach (var image in images)
         {
-            var image = UiKit.Icon(layer, "Spark", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30f, 30f), star);
             image.SceneObject.SetActive(false);
-            particles.images[i] = image;
         }
 
-        particles.starSprite = star;
-        particles.dotSprite = dot;
-        instance = particles;
-        return particles;
+        instance = this;
     }
 
     /// <summary>A burst from the middle of <paramref name="from"/>; nothing without the particle layer.</summary>
@@ -71,10 +65,10 @@ public sealed class UIParticles : Behaviour
 
     public void Emit(Vector2 position, UIParticleBurst burst)
     {
-        for (var n = 0; n < burst.Count; n++)
+        for (var n = 0; n < burst.Count && images.Length > 0; n++)
         {
             var i = next;
-            next = (next + 1) % CAPACITY;
+            next = (next + 1) % images.Length;
             var angle = GameRandom.Range(0f, MathF.PI * 2f);
             var speed = burst.Speed * GameRandom.Range(0.35f, 1f);
             velocities[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed + new Vector2(0f, burst.Gravity * 0.25f);
@@ -96,7 +90,7 @@ public sealed class UIParticles : Behaviour
     {
         var dt = GameTime.UnscaledDeltaTime;
         var active = 0;
-        for (var i = 0; i < CAPACITY; i++)
+        for (var i = 0; i < images.Length; i++)
         {
             var image = images[i];
             if (image == null || !image.SceneObject.ActiveSelf)
