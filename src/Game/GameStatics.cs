@@ -42,6 +42,8 @@ internal static class GameStatics
 
         // Level system.
         ActiveRoom.Reset();
+        Drop.Reset();
+        AbstractChestBehavior.ResetStatics();
         LevelController.Reset();
         NavMeshController.ResetStatics();
         NavigationController.Reset();
@@ -52,6 +54,12 @@ internal static class GameStatics
         Control.Reset();
         Joystick.Reset();
         WorldSpaceRaycaster.Reset();
+
+        // Game flow and pages.
+        GameController.Reset();
+        UIController.Reset();
+        OverlayUI.Reset();
+        UIMainMenu.Reset();
 
         // Template advertising layer.
         AdsManager.Reset();

@@ -116,6 +116,7 @@ def write_settings(worlds):
     out += ["    " + line({"template": template, "type": CHESTS[kind]}, kind) for template, kind in SETTINGS["chestData"]]
     out.append("  ],")
     out.append('  "pedestalPosition": %s,' % line(vec(*SETTINGS["pedestalPosition"]))[:-1])
+    out.append('  "dropSettings": "Levels/DropSettings",')
     out.append("  // The room shells, for the level editor.")
     out.append('  "roomEnvPresets": [')
     for index, (name, (width, length)) in enumerate(SHELLS.items()):

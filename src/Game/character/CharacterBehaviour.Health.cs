@@ -6,6 +6,10 @@ public sealed partial class CharacterBehaviour
 {
     private const string PLAYER_HIT_TEXT = "PlayerHit";
     private const float HIT_SHINE_TIME = 0.32f;
+    private const float DEATH_REPORT_DELAY = 0.5f;
+
+    private TweenCase? deathCase;
+    private Tween.TweenCallback? onDeathReported;
 
     public void TakeDamage(float damage)
     {
@@ -38,6 +42,35 @@ public sealed partial class CharacterBehaviour
         Vibration.Vibrate(AudioController.Vibrations.shortVibration);
         var position = SceneObject.Transform.Position + new Vector3(GameRandom.Range(-2f, 2f), 24f, GameRandom.Range(-0.5f, 0.5f));
         FloatingTextController.SpawnFloatingText(PLAYER_HIT_TEXT, "-" + damage.ToString("F0"), position, Quaternion.Identity, 1f);
+    }
+
+    /// <summary>
+    /// A drop collected: level coins count toward the level's display (coins from a rewarded chest go to the
+    /// balance at once), other currencies go to the balance, heals heal; a card shows itself.
+    /// </summary>
+    public void OnItemPicked(LevelSystem.IDropableItem item)
+    {
+        var data = item.DropData;
+        switch (data.dropType)
+        {
+            case LevelSystem.DropableItemType.Currency when data.currencyType == CurrencyType.Coin:
+                if (item.IsRewarded)
+                {
+                    LevelSystem.LevelController.OnRewardedCoinPicked(data.amount);
+                }
+                else
+                {
+                    LevelSystem.LevelController.OnCoinPicked(data.amount);
+                }
+
+                break;
+            case LevelSystem.DropableItemType.Currency:
+                CurrenciesController.Add(data.currencyType, data.amount);
+                break;
+            case LevelSystem.DropableItemType.Heal:
+                Heal(data.amount);
+                break;
+        }
     }
 
     /// <summary>A heal picked up: health rises by <paramref name="amount"/>, never above the maximum, and the healing sparkle plays.</summary>
@@ -73,11 +106,21 @@ public sealed partial class CharacterBehaviour
     private void OnDeath()
     {
         graphics?.OnDeath();
+        deathCase.KillActive();
+        deathCase = Tween.DelayedCall(DEATH_REPORT_DELAY, onDeathReported ??= LevelSystem.LevelController.OnPlayerDied);
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.CompareTag(CHEST_TAG) && other.GetComponentInParent<LevelSystem.AbstractChestBehavior>() is { } chest)
+        if (other.SceneObject.CompareTag(ITEM_TAG) && other.GetComponentInParent<LevelSystem.IDropableItem>() is { IsPicked: false } item)
+        {
+            if (item.IsPickable(this))
+            {
+                OnItemPicked(item);
+                item.Pick(true);
+            }
+        }
+        else if (other.SceneObject.CompareTag(CHEST_TAG) && other.GetComponentInParent<LevelSystem.AbstractChestBehavior>() is { } chest)
         {
             chest.ChestApproached();
         }

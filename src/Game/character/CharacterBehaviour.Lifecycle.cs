@@ -227,6 +227,8 @@ public sealed partial class CharacterBehaviour
     /// <summary>Back to the start of a room: full health when asked, no target, the model at rest and every projectile home.</summary>
     public void Reload(bool resetHealth)
     {
+        exitMoveCase.KillActive();
+        deathCase.KillActive();
         if (resetHealth)
         {
             currentHealth = stats.Health;
@@ -274,6 +276,7 @@ public sealed partial class CharacterBehaviour
         ringTweenCase.KillActive();
         gunScaleCase.KillActive();
         exitMoveCase.KillActive();
+        deathCase.KillActive();
         if (targetRing is { IsDestroyed: false })
         {
             SceneObject.Destroy(targetRing);

@@ -26,6 +26,9 @@ public static class GameTemplates
         Resources.RegisterTemplate(new GuideArrowTemplate());
         Resources.RegisterTemplate(new StandardChestTemplate());
         Resources.RegisterTemplate(new RewardedChestTemplate());
+        Resources.RegisterTemplate(new CoinDropTemplate());
+        Resources.RegisterTemplate(new HealDropTemplate());
+        Resources.RegisterTemplate(new WeaponCardDropTemplate());
 
         Resources.RegisterTemplate(new TargetRingTemplate());
         Resources.RegisterTemplate(new CharacterTemplate());
@@ -46,6 +49,8 @@ public static class GameTemplates
         Resources.RegisterTemplate(new ExperienceStarTemplate());
         Resources.RegisterTemplate(new ExperienceSparkTemplate());
         Resources.RegisterTemplate(new UpgradeCardTemplate());
+        Resources.RegisterTemplate(new RoomIndicatorTemplate());
+        Resources.RegisterTemplate(new DroppedCardPanelTemplate());
 
         Resources.RegisterTemplate(new FloatingMessageTemplate());
         Resources.RegisterTemplate(new AdPlaceholderTemplate());

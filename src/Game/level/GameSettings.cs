@@ -19,6 +19,7 @@ public sealed class GameSettings
     [DataField] private RoomEnvironmentPreset[] roomEnvPresets = [];
     [DataField] private ChestData[] chestData = [];
     [DataField] private Vector3 pedestalPosition = Vector3.Zero;
+    [DataField] private DropableItemSettings? dropSettings;
     [DataField] private LevelTypeSettings[] levelTypes = [];
 
     private readonly Dictionary<LevelType, int> levelTypesLink = [];
@@ -28,8 +29,9 @@ public sealed class GameSettings
     }
 
     public GameSettings(LevelsDatabase levelsDatabase, WorldPreset[] worldPresets, ChestData[] chestData, ObjectTemplate? exitPointTemplate,
-        ObjectTemplate? backWallCollider, LevelTypeSettings[]? levelTypes = null)
+        ObjectTemplate? backWallCollider, LevelTypeSettings[]? levelTypes = null, DropableItemSettings? dropSettings = null)
     {
+        this.dropSettings = dropSettings;
         this.levelsDatabase = levelsDatabase;
         this.worldPresets = worldPresets;
         this.chestData = chestData;
@@ -56,6 +58,8 @@ public sealed class GameSettings
 
     public LevelTypeSettings[] LevelTypes => levelTypes;
 
+    public DropableItemSettings? DropSettings => dropSettings;
+
     public void Initialise()
     {
         levelTypesLink.Clear();
@@ -70,6 +74,11 @@ public sealed class GameSettings
 
             entry.Initialise();
             levelTypesLink.Add(entry.LevelType, i);
+        }
+
+        if (dropSettings != null)
+        {
+            Drop.Initialise(dropSettings);
         }
 
         foreach (var preset in worldPresets)

@@ -1,3 +1,4 @@
+using Tamsel.Skirvane;
 using Tamsel.Enemy;
 
 namespace Tamsel.LevelSystem;
@@ -6,6 +7,12 @@ public static partial class LevelController
 {
     // The move to the next room runs on the frame after the player walks into the exit.
     private static TweenCase? roomChangeCase;
+    private static Tween.TweenCallback? roomChangeCallback;
+    private static SimpleCallback? roomCoveredCallback;
+    private static SimpleCallback? roomReadyCallback;
+
+    // The character walks on through the exit for this long.
+    private const float EXIT_WALK_TIME = 0.3f;
 
     /// <summary>Builds room <paramref name="index"/> of the current level: its pieces, enemies (inactive), exit and chests, then its walkable surface.</summary>
     public static void LoadRoom(int index)
@@ -25,6 +32,7 @@ public static partial class LevelController
         }
 
         manualExitActivation = false;
+        PlaceCharacter(room, index);
 
         SpawnPieces(room);
         SpawnEnemies(room);
@@ -71,25 +79,49 @@ public static partial class LevelController
     public static void OnPlayerExitLevel()
     {
         OnPlayerExitLevelEvent?.Invoke();
+        characterBehaviour?.MoveForwardAndDisable(EXIT_WALK_TIME);
+        Control.Disable();
         currentRoomIndex++;
         currentLevelData?.OnRoomLeaved();
 
         if (currentLevelData != null && currentRoomIndex < currentLevelData.Rooms.Length)
         {
-            roomChangeCase = Tween.NextFrame(MoveToCurrentRoom);
+            CoverScreen(roomCoveredCallback ??= OnScreenCovered);
+        }
+        else
+        {
+            ShowReachedRoom(currentRoomIndex);
+            OnLevelCompleted();
         }
     }
 
     public static bool DoesNextRoomExist() =>
         isLevelLoaded && currentLevelData != null && currentRoomIndex + 1 >= 0 && currentRoomIndex + 1 < currentLevelData.Rooms.Length;
 
+    // The room is changed on the frame after the screen is covered, so the exit's own contact has finished.
+    private static void OnScreenCovered() => roomChangeCase = Tween.NextFrame(roomChangeCallback ??= MoveToCurrentRoom);
+
     private static void MoveToCurrentRoom()
     {
         roomChangeCase = null;
+        ShowReachedRoom(currentRoomIndex);
         ActiveRoom.Unload();
         NavMeshController.Reset();
         LoadRoom(currentRoomIndex);
-        NavMeshController.InvokeOrSubscribe(new NavMeshCallback(ActiveRoom.ActivateEnemies));
+        NavMeshController.RecalculateNavMesh(roomReadyCallback ??= OnNextRoomReady);
+        UncoverScreen();
+    }
+
+    private static void OnNextRoomReady()
+    {
+        Control.Enable();
+        if (characterBehaviour != null)
+        {
+            characterBehaviour.Activate(true);
+            characterBehaviour.ActivateAgent();
+        }
+
+        ActiveRoom.ActivateEnemies();
     }
 
     private static void SpawnPieces(RoomData room)

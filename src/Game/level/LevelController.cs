@@ -102,9 +102,22 @@ public static partial class LevelController
             Log.Warning("[Levels]: No enemies database is set; the enemies of this level are left out.");
         }
 
+        isLevelCompleted = false;
+        lastLevelMoneyCollected = 0;
+        Control.Disable();
+        ShowCoins();
+        ShowRoomIndicators(level.Rooms.Length);
+
         currentRoomIndex = 0;
         DistributeRewardBetweenRooms();
         LoadRoom(0);
+
+        // The very first level is shown without the pedestal.
+        if (levelSave.WorldIndex != 0 || levelSave.LevelIndex != 0)
+        {
+            characterBehaviour?.DisableAgent();
+            LoadPedestal();
+        }
     }
 
     public static void ActivateObstaclesPreset(WorldPresetType type)
@@ -128,8 +141,12 @@ public static partial class LevelController
 
         roomChangeCase.KillActive();
         roomChangeCase = null;
+        characterActivationCase.KillActive();
+        characterActivationCase = null;
         NavMeshController.Reset();
         ActiveRoom.Unload();
+        characterBehaviour?.Disable();
+        UnloadPedestal();
         loadedLevel?.OnLevelUnloaded();
         isLevelLoaded = false;
         loadedLevel = null;
@@ -165,6 +182,16 @@ public static partial class LevelController
         activeObstaclesPreset = null;
         manualExitActivation = false;
         OnPlayerExitLevelEvent = null;
+        OnPlayerDiedEvent = null;
+        isGameplayActive = false;
+        lastLevelMoneyCollected = 0;
+        characterActivationCase = null;
+        needCharacterSugession = false;
+        isLevelCompleted = false;
+        suggestedCharacter = null;
+        characterBehaviour = null;
+        playerObject = null;
+        pedestalBehavior = null;
         roomRewards.Clear();
         roomChestRewards.Clear();
         roomChangeCase = null;

@@ -16,6 +16,8 @@ public sealed class AuthoredLevelsPlayTests : LevelTest
     [Fact]
     public void EveryAuthoredLevelPlaysRoomByRoomAndUnloadsClean()
     {
+        // Completing a level credits its coins and cards.
+        AuthoredEconomy.Start();
         var settings = Resources.Load<GameSettings>(GameSettings.ASSET_PATH)!;
         LevelController.Initialise(settings);
         LevelController.SetEnemiesDatabase(new EnemiesDatabase([.. Enum.GetValues<EnemyType>().Select(t => new EnemyData(t, EnemyTemplate))]));

@@ -66,7 +66,8 @@ public abstract class LevelTest : EngineTest
                 new ChestData(Resources.GetTemplate(StandardChestTemplate.NAME)!, LevelChestType.Standart),
                 new ChestData(Resources.GetTemplate(RewardedChestTemplate.NAME)!, LevelChestType.Rewarded),
             ],
-            Resources.GetTemplate(ExitGateTemplate.NAME), Resources.GetTemplate(BackWallTemplate.NAME));
+            Resources.GetTemplate(ExitGateTemplate.NAME), Resources.GetTemplate(BackWallTemplate.NAME),
+            dropSettings: Resources.Load<DropableItemSettings>(DropableItemSettings.ASSET_PATH));
 
     /// <summary>A 16 × 34 room: ground, two side walls, the given blocks, enemies and chests; spawn near, exit far.</summary>
     protected static RoomData Room(EnemyEntityData[]? enemies = null, ChestEntityData[]? chests = null, params Vector3[] blocks)

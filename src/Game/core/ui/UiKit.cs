@@ -96,4 +96,21 @@ public static class UiKit
         button.TargetGraphic = face;
         return button;
     }
+
+    /// <summary>A full-screen layer of its own inside <paramref name="parent"/>'s canvas (a page), hidden with its canvas, taking the pointer when <paramref name="interactive"/>.</summary>
+    public static RectTransform Layer(RectTransform parent, string name, bool interactive)
+    {
+        var rect = Fill(parent, name);
+        rect.SceneObject.AddComponent(new Canvas());
+        if (interactive)
+        {
+            rect.SceneObject.AddComponent<PointerRaycaster>();
+        }
+
+        return rect;
+    }
+
+    /// <summary>A stretched image of one colour (a page's backdrop).</summary>
+    public static Image Backdrop(RectTransform parent, string name, Color color) =>
+        Fill(parent, name).SceneObject.AddComponent(new Image { Color = color });
 }

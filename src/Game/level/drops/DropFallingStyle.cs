@@ -1,0 +1,7 @@
+namespace Tamsel.LevelSystem;
+
+public enum DropFallingStyle
+{
+    Default = 0,
+    Coin = 1,
+}

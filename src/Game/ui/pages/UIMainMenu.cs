@@ -1,0 +1,108 @@
+using System.Numerics;
+using Tamsel.LevelSystem;
+
+namespace Tamsel.Skirvane;
+
+/// <summary>
+/// The menu over the loaded level: the area's name, the experience bar, the level strip, the character and weapon
+/// buttons and "tap to play". Play closes the curtain and starts the level; Back on the menu asks to quit.
+/// </summary>
+public sealed class UIMainMenu : UIPage
+{
+    public const float PANEL_SLIDE = 0.3f;
+    public static readonly Vector2 BottomPanelHidden = new(0f, -500f);
+
+    public ExperienceUIController? experienceUIController;
+    public Text? areaText;
+    public SceneObject? tapToPlayObject;
+    public Button? playButton;
+    public RectTransform? bottomPanelRectTransform;
+    public Button? characterButton;
+    public Button? weaponButton;
+    public OverlayUI? overlayUI;
+    public BlackFadeBehavior? blackFade;
+
+    private TweenCase? panelCase;
+
+    /// <summary>Set by the upgrade screens when they close, so coming back from them skips the curtain.</summary>
+    public static bool DontFadeRevealNextTime { get; set; }
+
+    public ExperienceUIController? ExperienceUIController => experienceUIController;
+
+    /// <summary>The upgrade screens open from these.</summary>
+    public Button? CharacterButton => characterButton;
+
+    public Button? WeaponButton => weaponButton;
+
+    public override void Initialise()
+    {
+        overlayUI?.Initialise();
+        playButton?.OnClick.AddListener(PlayButton);
+        if (UIController.IsTablet && bottomPanelRectTransform != null)
+        {
+            bottomPanelRectTransform.SizeDelta += new Vector2(0f, 60f);
+        }
+    }
+
+    public void UpdateLevelText()
+    {
+        if (areaText != null)
+        {
+            areaText.Content = LevelController.GetCurrentAreaText();
+        }
+    }
+
+    public override void PlayShowAnimation()
+    {
+        OverlayUI.ShowOverlay();
+        if (bottomPanelRectTransform != null)
+        {
+            panelCase.KillActive();
+            bottomPanelRectTransform.AnchoredPosition = BottomPanelHidden;
+            panelCase = bottomPanelRectTransform.DOAnchoredPosition(Vector2.Zero, PANEL_SLIDE).SetEasing(Ease.Type.CubicOut).OnComplete(() => UIController.OnPageOpened(this));
+        }
+        else
+        {
+            UIController.OnPageOpened(this);
+        }
+
+        tapToPlayObject?.SetActive(true);
+        if (DontFadeRevealNextTime)
+        {
+            DontFadeRevealNextTime = false;
+        }
+        else
+        {
+            blackFade?.Reveal(true);
+        }
+    }
+
+    public override void PlayHideAnimation()
+    {
+        UIController.OnPageClosed(this);
+        tapToPlayObject?.SetActive(false);
+    }
+
+    /// <summary>Tap to play: the menu slides away, the curtain closes and the level starts behind it.</summary>
+    public void PlayButton()
+    {
+        if (!IsPageDisplayed || blackFade == null)
+        {
+            return;
+        }
+
+        tapToPlayObject?.SetActive(false);
+        panelCase.KillActive();
+        panelCase = bottomPanelRectTransform?.DOAnchoredPosition(BottomPanelHidden, PANEL_SLIDE).SetEasing(Ease.Type.CubicOut);
+        blackFade.Hide(true, () =>
+        {
+            StartLevel();
+            AudioController.PlaySound(AudioController.Sounds.buttonSound);
+        });
+    }
+
+    // The level controller's game start lands with its next step; until then play stays on the menu's curtain.
+    private static void StartLevel() => Log.Info("[Main Menu]: play pressed on " + LevelController.GetCurrentAreaText());
+
+    internal static void Reset() => DontFadeRevealNextTime = false;
+}
