@@ -66,8 +66,6 @@ public static class GameTemplates
         Resources.RegisterTemplate(new StageStarTemplate());
         Resources.RegisterTemplate(new CharacterPanelTemplate());
         Resources.RegisterTemplate(new WeaponPanelTemplate());
-        Resources.RegisterTemplate(new CharactersPageTemplate());
-        Resources.RegisterTemplate(new WeaponsPageTemplate());
         Resources.RegisterTemplate(new PowerIndicatorTemplate());
         Resources.RegisterTemplate(new CharacterTabTemplate());
         Resources.RegisterTemplate(new WeaponTabTemplate());

@@ -26,6 +26,7 @@ public sealed class CurrencyUI : Behaviour
         if (iconImage != null)
         {
             iconImage.Sprite = shownCurrency.Icon;
+            FloatingCloud.SetTarget(shownCurrency.CurrencyType.ToString(), iconImage.RectTransform);
         }
 
         Redraw();

@@ -135,7 +135,7 @@ public sealed partial class FloatingCloud
         if (pulse)
         {
             AudioController.PlaySound(AudioController.Sounds.coinPickUp, 0.6f, 1f + MathF.Min(group.landed, 12) * 0.04f);
-            if (icon.cloudCase.Target is { } target && target.SceneObject.ActiveInHierarchy)
+            if (targets.GetValueOrDefault(icon.cloudCase.Name) is { } target && target.SceneObject.ActiveInHierarchy)
             {
                 pulseCase.KillActive();
                 target.Transform.LocalScale = Vector3.One;
@@ -166,7 +166,7 @@ public sealed partial class FloatingCloud
     // Where the target panel's middle is in this layer; the upper left corner without a panel.
     private Vector2 TargetPoint(FloatingCloudCase cloudCase)
     {
-        if (cloudCase.Target is { } target && area != null)
+        if (targets.GetValueOrDefault(cloudCase.Name) is { } target && area != null)
         {
             var world = target.Transform.TransformPoint(new Vector3(target.Rect.center, 0f));
             var local = area.Transform.InverseTransformPoint(world);

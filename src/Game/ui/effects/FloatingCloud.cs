@@ -19,6 +19,7 @@ public sealed partial class FloatingCloud : Behaviour
     public const float DEFAULT_ICON_SIZE = 100f;
 
     private static readonly Dictionary<string, FloatingCloudCase> cases = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, RectTransform> targets = new(StringComparer.Ordinal);
     private static FloatingCloud? instance;
 
     /// <summary>The layer the icons fly over and the reused icon images, set by the template.</summary>
@@ -32,17 +33,22 @@ public sealed partial class FloatingCloud : Behaviour
     /// <summary>Icons now in the air.</summary>
     public int InFlight { get; private set; }
 
+    /// <summary>Every currency flies its own icon, named by its type ("Coin").</summary>
+    public void Initialise()
+    {
+        foreach (var currency in CurrenciesController.Currencies)
+        {
+            RegisterCase(new FloatingCloudCase(currency.CurrencyType.ToString(), currency.Icon, DEFAULT_ICON_SIZE));
+        }
+    }
+
     /// <summary>Adds (or replaces) what flies for the currency called <paramref name="name"/>.</summary>
     public static void RegisterCase(FloatingCloudCase cloudCase) => cases[cloudCase.Name] = cloudCase;
 
     /// <summary>The panel the icons of <paramref name="name"/> fly into.</summary>
-    public static void SetTarget(string name, RectTransform target)
-    {
-        if (cases.TryGetValue(name, out var cloudCase))
-        {
-            cloudCase.Target = target;
-        }
-    }
+    public static void SetTarget(string name, RectTransform target) => targets[name] = target;
+
+    public static RectTransform? GetTarget(string name) => targets.GetValueOrDefault(name);
 
     public static FloatingCloudCase? GetCase(string name) => cases.GetValueOrDefault(name);
 
@@ -106,6 +112,7 @@ public sealed partial class FloatingCloud : Behaviour
     internal static void Reset()
     {
         cases.Clear();
+        targets.Clear();
         instance = null;
     }
 }

@@ -2,7 +2,7 @@ using Tamsel.Platform;
 
 namespace Tamsel.Skirvane;
 
-/// <summary>What flies for one currency: its icon at a size, and the panel it flies into (set by the panel).</summary>
+/// <summary>What flies for one currency: its icon at a size.</summary>
 public sealed class FloatingCloudCase(string name, Sprite icon, float size)
 {
     public string Name { get; } = name;
@@ -10,6 +10,4 @@ public sealed class FloatingCloudCase(string name, Sprite icon, float size)
     public Sprite Icon { get; } = icon;
 
     public float Size { get; } = size;
-
-    public RectTransform? Target { get; set; }
 }

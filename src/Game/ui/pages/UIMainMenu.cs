@@ -20,6 +20,9 @@ public sealed class UIMainMenu : UIPage
     public Button? characterButton;
     public Button? weaponButton;
     public OverlayUI? overlayUI;
+    public CharacterTab? characterTab;
+    public WeaponTab? weaponTab;
+    public SettingsPanel? settingsPanel;
     public BlackFadeBehavior? blackFade;
 
     private TweenCase? panelCase;
@@ -37,10 +40,26 @@ public sealed class UIMainMenu : UIPage
     public override void Initialise()
     {
         overlayUI?.Initialise();
+        InitialiseTabs();
         playButton?.OnClick.AddListener(PlayButton);
         if (UIController.IsTablet && bottomPanelRectTransform != null)
         {
             bottomPanelRectTransform.SizeDelta += new Vector2(0f, 60f);
+        }
+    }
+
+    private void InitialiseTabs()
+    {
+        if (characterTab != null)
+        {
+            characterTab.characterPanel = UIController.GetPage<UICharactersPanel>();
+            characterTab.Initialise();
+        }
+
+        if (weaponTab != null)
+        {
+            weaponTab.weaponPage = UIController.GetPage<UIWeaponPage>();
+            weaponTab.Initialise();
         }
     }
 
@@ -67,6 +86,8 @@ public sealed class UIMainMenu : UIPage
         }
 
         tapToPlayObject?.SetActive(true);
+        characterTab?.OnWindowOpened();
+        weaponTab?.OnWindowOpened();
         if (DontFadeRevealNextTime)
         {
             DontFadeRevealNextTime = false;
@@ -81,6 +102,9 @@ public sealed class UIMainMenu : UIPage
     {
         UIController.OnPageClosed(this);
         tapToPlayObject?.SetActive(false);
+        characterTab?.OnWindowClosed();
+        weaponTab?.OnWindowClosed();
+        settingsPanel?.Close(immediately: true);
     }
 
     /// <summary>Tap to play: the menu slides away, the curtain closes and the level starts behind it.</summary>

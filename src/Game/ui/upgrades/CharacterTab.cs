@@ -7,5 +7,7 @@ public sealed class CharacterTab : UpgradeTab
 
     public override UpgradePage? Page => characterPanel;
 
+    protected override void OpenPage() => UIController.HidePage<UIMainMenu>(UIController.ShowPage<UICharactersPanel>);
+
     protected override string ClickLog => "点击人物";
 }

@@ -18,7 +18,6 @@ public sealed partial class UICharactersPanel : UpgradePage
     public RectTransform? panelsContainer;
     public ObjectTemplate? stageStarTemplate;
     public CharactersDatabase? charactersDatabase;
-    public bool isTablet;
 
     private CharacterPanelUI[] characterPanels = [];
     private bool isAnimationPlaying;
@@ -57,7 +56,7 @@ public sealed partial class UICharactersPanel : UpgradePage
         }
 
         characterPanels = [.. panels];
-        InitialiseBase(isTablet);
+        InitialiseBase(UIController.IsTablet);
     }
 
     public CharacterPanelUI? GetPanel(CharacterType type) => Array.Find(characterPanels, panel => panel.Character.Type == type);
@@ -93,6 +92,8 @@ public sealed partial class UICharactersPanel : UpgradePage
         UIGeneralPowerIndicator.Hide();
         SlideBackground(backgroundPanelRectTransform?.AnchoredPosition ?? Vector2.Zero, HiddenPosition, ReportClosed, Ease.GetFunction(Ease.Type.CubicIn));
     }
+
+    protected override void HideAndShowMenu() => UIController.HidePage<UICharactersPanel>(UIController.ShowPage<UIMainMenu>);
 
     protected override void OnCurrencyChanged(Currency currency, int difference)
     {

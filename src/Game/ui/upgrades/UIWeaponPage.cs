@@ -15,7 +15,6 @@ public sealed class UIWeaponPage : UpgradePage
     public RectTransform? weaponHolder;
     public ObjectTemplate? weaponPanelTemplate;
     public AnimationCurve movementAnimationCurve = new(new Keyframe(0f, 0f), new Keyframe(0.75f, 1.04f), new Keyframe(1f, 1f));
-    public bool isTablet;
 
     private PoolGeneric<WeaponPanelUI>? weaponPanelPool;
     private readonly List<WeaponPanelUI> weaponPanels = [];
@@ -23,18 +22,10 @@ public sealed class UIWeaponPage : UpgradePage
 
     public IReadOnlyList<WeaponPanelUI> WeaponPanels => weaponPanels;
 
-    /// <summary>Builds the panel pool; the panels themselves come with <see cref="Initiaise"/>, once the arsenal is known.</summary>
-    public override void Initialise()
-    {
-        if (weaponPanelTemplate != null && weaponPanelPool == null)
-        {
-            weaponPanelPool = new PoolGeneric<WeaponPanelUI>(new PoolSettings(PANEL_POOL, weaponPanelTemplate, 3, true, weaponHolder?.Transform));
-        }
+    /// <summary>Builds the panels of the arsenal, which is ready when the pages are initialised.</summary>
+    public override void Initialise() => Initiaise(WeaponsController.Database);
 
-        InitialiseBase(isTablet);
-    }
-
-    /// <summary>One panel per weapon in database order; they then follow unlocks and upgrades.</summary>
+    /// <summary>One panel per weapon in database order, from the panel pool; they then follow unlocks and upgrades.</summary>
     public void Initiaise(WeaponDatabase database)
     {
         if (initialised)
@@ -43,7 +34,12 @@ public sealed class UIWeaponPage : UpgradePage
         }
 
         initialised = true;
-        Initialise();
+        if (weaponPanelTemplate != null)
+        {
+            weaponPanelPool = new PoolGeneric<WeaponPanelUI>(new PoolSettings(PANEL_POOL, weaponPanelTemplate, 3, true, weaponHolder?.Transform));
+        }
+
+        InitialiseBase(UIController.IsTablet);
         var weapons = database.Weapons;
         for (var i = 0; i < weapons.Length; i++)
         {
@@ -82,6 +78,7 @@ public sealed class UIWeaponPage : UpgradePage
     public override void PlayShowAnimation()
     {
         UpdateWeaponPanel();
+        OverlayUI.ShowOverlay();
         BeginShowing();
         SlideBackground(HiddenPosition, Vector2.Zero, null, new AnimationCurveEasingFunction(movementAnimationCurve));
         var selected = WeaponsController.SelectedWeaponIndex;
@@ -105,6 +102,8 @@ public sealed class UIWeaponPage : UpgradePage
         BeginHiding();
         ReportClosed();
     }
+
+    protected override void HideAndShowMenu() => UIController.HidePage<UIWeaponPage>(UIController.ShowPage<UIMainMenu>);
 
     protected override void OnCurrencyChanged(Currency currency, int difference)
     {

@@ -6,9 +6,9 @@ namespace Tamsel.Skirvane;
 /// <summary>
 /// What both upgrade pages share: the background panel that slides up from below, the close button and Back that
 /// leave the page, the horizontal list whose panels pop in as the page opens, and the redraw of prices while coins
-/// change (only while the page is shown).
+/// change (only while the page is shown). Leaving goes back to the main menu.
 /// </summary>
-public abstract class UpgradePage : Behaviour
+public abstract class UpgradePage : UIPage
 {
     public static readonly Vector2 HiddenPosition = new(0f, -1500f);
     public const float SLIDE_TIME = 0.3f;
@@ -23,34 +23,31 @@ public abstract class UpgradePage : Behaviour
 
     protected Currency[] currencies = [];
     private TweenCase? slideCase;
-    private Func<bool>? backHandler;
-    private bool displayed;
-
-    /// <summary>Raised when the page has finished appearing and when it has finished disappearing.</summary>
-    public event Action<UpgradePage>? OnPageOpened;
-
-    public event Action<UpgradePage>? OnPageClosed;
-
-    /// <summary>Raised by the close button and Back: whoever shows the page takes it back to the menu.</summary>
-    public event Action<UpgradePage>? OnCloseRequested;
-
-    public bool IsPageDisplayed => displayed;
-
-    public abstract void Initialise();
-
-    public abstract void PlayShowAnimation();
-
-    public abstract void PlayHideAnimation();
+    private bool isHiding;
 
     /// <summary>Any purchase (or newly unlocked entry) waiting on this page: its tab bounces.</summary>
     public abstract bool IsAnyActionAvailable();
 
-    /// <summary>The close button: the button sound, then the page asks to be closed.</summary>
+    /// <summary>The close button: the button sound, then back to the main menu (once, however often it is pressed).</summary>
     public void OnCloseButtonClicked()
     {
         AudioController.PlaySound(AudioController.Sounds.buttonSound);
-        OnCloseRequested?.Invoke(this);
+        if (IsPageDisplayed && !isHiding)
+        {
+            UIMainMenu.DontFadeRevealNextTime = true;
+            HideAndShowMenu();
+        }
     }
+
+    /// <summary>Back closes the page as its close button does.</summary>
+    public override bool OnBackPressed()
+    {
+        OnCloseButtonClicked();
+        return true;
+    }
+
+    /// <summary>Hides this page through the page controller and shows the main menu once it is closed.</summary>
+    protected abstract void HideAndShowMenu();
 
     /// <summary>Set-up shared by both pages: the close button, all currencies, the taller background on a tablet.</summary>
     protected void InitialiseBase(bool isTablet)
@@ -65,9 +62,7 @@ public abstract class UpgradePage : Behaviour
 
     protected void BeginShowing()
     {
-        displayed = true;
-        backHandler ??= TakeBack;
-        BackButton.Push(backHandler);
+        isHiding = false;
         foreach (var currency in currencies)
         {
             currency.OnCurrencyChanged += OnCurrencyChanged;
@@ -76,11 +71,7 @@ public abstract class UpgradePage : Behaviour
 
     protected void BeginHiding()
     {
-        if (backHandler != null)
-        {
-            BackButton.Remove(backHandler);
-        }
-
+        isHiding = true;
         foreach (var currency in currencies)
         {
             currency.OnCurrencyChanged -= OnCurrencyChanged;
@@ -115,24 +106,13 @@ public abstract class UpgradePage : Behaviour
         }
     }
 
-    protected void ReportOpened() => OnPageOpened?.Invoke(this);
+    protected void ReportOpened() => UIController.OnPageOpened(this);
 
     protected void ReportClosed()
     {
-        displayed = false;
-        OnPageClosed?.Invoke(this);
+        isHiding = false;
+        UIController.OnPageClosed(this);
     }
 
     protected abstract void OnCurrencyChanged(Currency currency, int difference);
-
-    private bool TakeBack()
-    {
-        if (!displayed)
-        {
-            return false;
-        }
-
-        OnCloseButtonClicked();
-        return true;
-    }
 }

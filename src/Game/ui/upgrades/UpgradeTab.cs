@@ -30,9 +30,6 @@ public abstract class UpgradeTab : Behaviour
     private CanvasGroup? canvasGroup;
     private bool isActive;
 
-    /// <summary>Raised by a press of an enabled tab: whoever shows the pages hides the menu and shows <see cref="Page"/>.</summary>
-    public event Action<UpgradeTab>? OnOpenRequested;
-
     public bool IsActive => isActive;
 
     public bool IsBouncing => movementTweenCase is { isActive: true };
@@ -41,6 +38,9 @@ public abstract class UpgradeTab : Behaviour
 
     /// <summary>What the tab logs when pressed.</summary>
     protected abstract string ClickLog { get; }
+
+    /// <summary>Hides the main menu and, once it is closed, shows the tab's page.</summary>
+    protected abstract void OpenPage();
 
     public void Initialise()
     {
@@ -107,7 +107,7 @@ public abstract class UpgradeTab : Behaviour
         }
 
         var tutorialPointer = SceneObject.Find(TUTORIAL_POINTER_NAME);
-        OnOpenRequested?.Invoke(this);
+        OpenPage();
         AudioController.PlaySound(AudioController.Sounds.buttonSound);
         if (tutorialPointer == null)
         {

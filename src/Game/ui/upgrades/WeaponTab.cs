@@ -7,5 +7,7 @@ public sealed class WeaponTab : UpgradeTab
 
     public override UpgradePage? Page => weaponPage;
 
+    protected override void OpenPage() => UIController.HidePage<UIMainMenu>(UIController.ShowPage<UIWeaponPage>);
+
     protected override string ClickLog => "点击武器";
 }

@@ -9,6 +9,9 @@ namespace Tamsel.Skirvane;
 /// </summary>
 public static class UIMainMenuTemplate
 {
+    // The tabs sit above the bottom banner advert.
+    private const float TAB_LIFT = 130f;
+
     public static UIMainMenu Build(RectTransform main, BlackFadeBehavior blackFade, OverlayUI overlay)
     {
         var page = UiKit.Layer(main, "UIMainMenu", interactive: true);
@@ -28,13 +31,29 @@ public static class UIMainMenuTemplate
         UiKit.Label(tap, "TAP TO PLAY", 76f, Color.White, outlineWidth: 6f);
 
         var bottom = UiKit.Place(page, "Bottom Panel", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1080f, 300f));
-        var character = UiKit.Button(bottom, "Character", new Vector2(0.5f, 0.5f), new Vector2(-260f, 0f), new Vector2(440f, 170f), UiKit.Navy, "CHARACTER", 52f);
-        var weapon = UiKit.Button(bottom, "Weapons", new Vector2(0.5f, 0.5f), new Vector2(260f, 0f), new Vector2(440f, 170f), UiKit.Navy, "WEAPONS", 52f);
+        var characterTab = Place<CharacterTab>(bottom, CharacterTabTemplate.NAME, new Vector2(-260f, TAB_LIFT));
+        var weaponTab = Place<WeaponTab>(bottom, WeaponTabTemplate.NAME, new Vector2(260f, TAB_LIFT));
+        var character = characterTab.GetComponent<Button>();
+        var weapon = weaponTab.GetComponent<Button>();
+        var settings = Place<SettingsPanel>(page, SettingsPanelTemplate.NAME, new Vector2(-110f, -240f), new Vector2(1f, 1f));
 
         return page.SceneObject.AddComponent(new UIMainMenu
         {
             experienceUIController = bar.GetComponent<ExperienceUIController>(), areaText = area, tapToPlayObject = tap.SceneObject, playButton = play,
             bottomPanelRectTransform = bottom, characterButton = character, weaponButton = weapon, overlayUI = overlay, blackFade = blackFade,
+            characterTab = characterTab, weaponTab = weaponTab, settingsPanel = settings,
         });
+    }
+
+    // A clone of a registered template under parent, anchored at anchor (the middle unless given) and moved by position.
+    private static T Place<T>(RectTransform parent, string template, Vector2 position, Vector2? anchor = null)
+        where T : Component
+    {
+        var clone = SceneObject.Instantiate(Resources.GetTemplate(template)!, Vector3.Zero, Quaternion.Identity, parent.Transform);
+        var rect = clone.GetComponent<RectTransform>()!;
+        var at = anchor ?? new Vector2(0.5f, 0.5f);
+        rect.SetAnchors(at, at);
+        rect.AnchoredPosition = position;
+        return clone.GetComponent<T>()!;
     }
 }

@@ -1,7 +1,7 @@
 namespace Tamsel.Skirvane;
 
 /// <summary>The tab of the characters page, with the first character's portrait.</summary>
-public sealed class CharacterTabTemplate() : UpgradeTabTemplate(NAME, "Character 1 Stage 1", "HEROES")
+public sealed class CharacterTabTemplate() : UpgradeTabTemplate(NAME, "Character 1 Stage 1", "CHARACTER")
 {
     public const string NAME = "Character Tab";
 

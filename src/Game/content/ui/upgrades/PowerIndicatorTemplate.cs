@@ -12,7 +12,7 @@ public sealed class PowerIndicatorTemplate() : ObjectTemplate(NAME)
     protected override void Build(SceneObject root)
     {
         var canvas = UiKit.Canvas(root, SORTING_ORDER, interactive: false);
-        var pill = UiKit.Place(canvas, "Pill", new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(430f, 120f));
+        var pill = UiKit.Place(canvas, "Pill", new Vector2(1f, 1f), new Vector2(-150f, -240f), new Vector2(400f, 120f));
         pill.SceneObject.AddComponent(new CanvasGroup { BlocksRaycasts = false, Interactable = false });
         UiKit.Panel(pill, Color.White, 60, 0.4f).RaycastTarget = false;
         UiKit.Label(UiKit.Place(pill, "Caption", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(180f, 70f)), "POWER", 44f, UpgradePanelParts.SoftInk, TextAnchor.MiddleLeft);

@@ -4,20 +4,19 @@ using Tamsel.Platform;
 namespace Tamsel.Skirvane;
 
 /// <summary>
-/// The frame of both upgrade pages on their own canvas: a dimming veil over the menu, the navy background panel
+/// The frame of both upgrade pages, each a layer of the main canvas: a dimming veil over the menu, the navy background panel
 /// rising from the bottom edge with the page's title and the close button, and the horizontal list of panels.
 /// </summary>
 public static class UpgradePageParts
 {
-    public const int SORTING_ORDER = 200;
     public const float BACKGROUND_HEIGHT = 1560f;
 
-    public static (RectTransform Background, RectTransform Close, ScrollView Scroll, RectTransform Content) Build(SceneObject root, string title)
+    public static (RectTransform Page, RectTransform Background, RectTransform Close, ScrollView Scroll, RectTransform Content) Build(RectTransform main, string name, string title)
     {
-        var canvas = UiKit.Canvas(root, SORTING_ORDER, interactive: true);
-        UiKit.Veil(canvas, 0.45f);
+        var page = UiKit.Layer(main, name, interactive: true);
+        UiKit.Veil(page, 0.45f);
 
-        var background = canvas.AddChild("Background");
+        var background = page.AddChild("Background");
         background.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0f));
         background.Pivot = new Vector2(0.5f, 0f);
         background.SizeDelta = new Vector2(0f, BACKGROUND_HEIGHT);
@@ -39,6 +38,6 @@ public static class UpgradePageParts
         {
             Content = content, Viewport = viewport, Horizontal = true, Vertical = false, MovementType = ScrollMovement.Clamped,
         });
-        return (background, close.GetComponent<RectTransform>()!, scroll, content);
+        return (page, background, close.GetComponent<RectTransform>()!, scroll, content);
     }
 }

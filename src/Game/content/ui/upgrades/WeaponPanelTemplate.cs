@@ -4,7 +4,7 @@ using Tamsel.Platform;
 namespace Tamsel.Skirvane;
 
 /// <summary>
-/// A weapon's panel: the name and rarity over the icon on the rarity's colour, and below either the cards gathered
+/// A weapon's panel: the name over the icon on the rarity's colour with the rarity's name, and below either the cards gathered
 /// toward unlocking (a bar and "3/10"), or the power, the level, the stage marks and the buy button.
 /// </summary>
 public sealed class WeaponPanelTemplate() : ObjectTemplate(NAME)
@@ -17,8 +17,8 @@ public sealed class WeaponPanelTemplate() : ObjectTemplate(NAME)
     {
         var (rect, select, selection, body) = UpgradePanelParts.Card(root);
         var title = UpgradePanelParts.Title(rect, "Name", -34f, 56f, UpgradePanelParts.Ink);
-        var rarity = UpgradePanelParts.Title(rect, "Rarity", -100f, 38f, UpgradePanelParts.SoftInk);
-        var (tile, back) = UpgradePanelParts.Tile(rect, -160f);
+        var (tile, back) = UpgradePanelParts.Tile(rect, -130f);
+        var rarity = UiKit.Label(UiKit.Place(tile, "Rarity", new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(320f, 56f)), "", 38f, Color.White, outlineWidth: 3f);
         var icon = UiKit.Icon(tile, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 300f), null);
         var (power, powerText) = UpgradePanelParts.Power(rect, -570f);
 
