@@ -19,6 +19,7 @@ public sealed partial class FloatingCloud
         public float size;
         public float side;
         public FloatingCloudCase cloudCase;
+        public RectTransform? target;
         public Group group;
     }
 
@@ -32,7 +33,7 @@ public sealed partial class FloatingCloud
 
     private TweenCase? pulseCase;
 
-    private void Spawn(string name, Vector2 origin, int count, SimpleCallback? onComplete)
+    private void Spawn(string name, Vector2 origin, int count, RectTransform? target, SimpleCallback? onComplete)
     {
         if (!cases.TryGetValue(name, out var cloudCase) || count <= 0)
         {
@@ -64,6 +65,7 @@ public sealed partial class FloatingCloud
             icon.size = cloudCase.Size;
             icon.side = GameRandom.Range(-1f, 1f);
             icon.cloudCase = cloudCase;
+            icon.target = target ?? targets.GetValueOrDefault(name);
             icon.group = group;
             icon.image.Sprite = cloudCase.Icon;
             icon.image.RectTransform.AnchoredPosition = origin;
@@ -114,7 +116,7 @@ public sealed partial class FloatingCloud
             }
 
             // A quadratic curve bowing to one side, faster toward the end.
-            var target = TargetPoint(icon.cloudCase);
+            var target = TargetPoint(icon.target);
             var e = p * p;
             var bow = (icon.burstPoint + target) * 0.5f + new Vector2(icon.side * 260f, -120f);
             rect.AnchoredPosition = (1f - e) * (1f - e) * icon.burstPoint + 2f * (1f - e) * e * bow + e * e * target;
@@ -135,7 +137,7 @@ public sealed partial class FloatingCloud
         if (pulse)
         {
             AudioController.PlaySound(AudioController.Sounds.coinPickUp, 0.6f, 1f + MathF.Min(group.landed, 12) * 0.04f);
-            if (targets.GetValueOrDefault(icon.cloudCase.Name) is { } target && target.SceneObject.ActiveInHierarchy)
+            if (icon.target is { } target && target.SceneObject.ActiveInHierarchy)
             {
                 pulseCase.KillActive();
                 target.Transform.LocalScale = Vector3.One;
@@ -164,9 +166,9 @@ public sealed partial class FloatingCloud
     }
 
     // Where the target panel's middle is in this layer; the upper left corner without a panel.
-    private Vector2 TargetPoint(FloatingCloudCase cloudCase)
+    private Vector2 TargetPoint(RectTransform? target)
     {
-        if (targets.GetValueOrDefault(cloudCase.Name) is { } target && area != null)
+        if (target != null && area != null)
         {
             var world = target.Transform.TransformPoint(new Vector3(target.Rect.center, 0f));
             var local = area.Transform.InverseTransformPoint(world);

@@ -52,8 +52,11 @@ public sealed partial class FloatingCloud : Behaviour
 
     public static FloatingCloudCase? GetCase(string name) => cases.GetValueOrDefault(name);
 
-    /// <summary>Icons of <paramref name="name"/> from a point of the world, as the main camera sees it.</summary>
-    public static void SpawnCurrency(string name, Vector3 worldPosition, int count, SimpleCallback? onComplete = null)
+    /// <summary>
+    /// Icons of <paramref name="name"/> from a point of the world, as the main camera sees it, into the currency's
+    /// panel or into <paramref name="target"/> when given (the in-game counter, say).
+    /// </summary>
+    public static void SpawnCurrency(string name, Vector3 worldPosition, int count, RectTransform? target = null, SimpleCallback? onComplete = null)
     {
         var camera = Camera.Main;
         if (instance == null || camera == null)
@@ -62,11 +65,11 @@ public sealed partial class FloatingCloud : Behaviour
             return;
         }
 
-        instance.Spawn(name, instance.FromScreen(camera.WorldToScreenPoint(worldPosition)), count, onComplete);
+        instance.Spawn(name, instance.FromScreen(camera.WorldToScreenPoint(worldPosition)), count, target, onComplete);
     }
 
-    /// <summary>Icons of <paramref name="name"/> from the middle of <paramref name="from"/>.</summary>
-    public static void SpawnCurrency(string name, RectTransform from, int count, SimpleCallback? onComplete = null)
+    /// <summary>Icons of <paramref name="name"/> from the middle of <paramref name="from"/> into the currency's panel (or <paramref name="target"/>).</summary>
+    public static void SpawnCurrency(string name, RectTransform from, int count, RectTransform? target = null, SimpleCallback? onComplete = null)
     {
         if (instance == null)
         {
@@ -74,7 +77,7 @@ public sealed partial class FloatingCloud : Behaviour
             return;
         }
 
-        instance.Spawn(name, instance.FromRect(from), count, onComplete);
+        instance.Spawn(name, instance.FromRect(from), count, target, onComplete);
     }
 
     protected override void OnCreate()
@@ -88,6 +91,9 @@ public sealed partial class FloatingCloud : Behaviour
 
         instance = this;
     }
+
+    /// <summary>How many icons show a gain of <paramref name="amount"/>: one for every five, 3 to 15.</summary>
+    public static int IconsFor(int amount) => Math.Clamp(amount / 5, 3, 15);
 
     /// <summary>Every icon in the air lands at once (their callbacks run).</summary>
     public void Clear()
