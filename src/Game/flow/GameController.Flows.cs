@@ -43,7 +43,14 @@ public sealed partial class GameController
     /// <summary>The complete page's continue: the character suggestion when one is prepared, otherwise the menu.</summary>
     public static void OnLevelCompleteClosed() => UIController.HidePage<UIComplete>(() =>
     {
-        ShowMainMenuAfterLevelComplete();
+        if (LevelController.NeedCharacterSugession)
+        {
+            UIController.ShowPage<UICharacterSuggestion>();
+        }
+        else
+        {
+            ShowMainMenuAfterLevelComplete();
+        }
     });
 
     public static void OnCharacterSugessionClosed() => ShowMainMenuAfterLevelComplete();
@@ -68,7 +75,7 @@ public sealed partial class GameController
             UIController.ShowPage<UIGameOver>();
             UIController.OnPageOpenedEvent += OnFailedPageOpened;
         });
-        LevelController.CurrentLevelData?.OnLevelFailed();
+        LevelController.OnLevelFailed();
         Log.Info(DEFEAT_LOG);
     }
 
@@ -96,6 +103,7 @@ public sealed partial class GameController
     /// <summary>A rewarded video paid out: back into the same room at its spawn with full health.</summary>
     public static void OnRevive() => UIController.HidePage<UIGameOver>(() =>
     {
+        LevelController.ReviveCharacter();
         UIController.ShowPage<UIGame>();
     });
 }

@@ -56,7 +56,7 @@ public sealed partial class GameController : Behaviour
         WeaponsController.Initialise(Resources.Load<WeaponDatabase>(WeaponDatabase.ASSET_PATH) ?? new WeaponDatabase());
         CharactersController.Initialise(Resources.Load<CharactersDatabase>(CharactersDatabase.ASSET_PATH) ?? new CharactersDatabase());
 
-        SpawnPlayer();
+        LevelController.SpawnPlayer();
         uiController?.InitialisePages();
         UIController.ShowPage<UIMainMenu>();
         LevelController.LoadCurrentLevel();
@@ -79,13 +79,6 @@ public sealed partial class GameController : Behaviour
         }
 
         return component;
-    }
-
-    private static void SpawnPlayer()
-    {
-        var selected = CharactersController.SelectedCharacter;
-        var stats = selected.Upgrades.Length > 0 ? selected.GetCurrentUpgrade().Stats : new CharacterStats();
-        CharacterSpawn.Spawn(System.Numerics.Vector3.Zero, stats, selected.Stages.Length > 0 ? selected.GetCurrentStage().Template : null, WeaponsController.GetCurrentWeapon());
     }
 
     // The experience of a completed level still owed: granted (with its star flight) and saved.

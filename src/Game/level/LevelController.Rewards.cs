@@ -23,7 +23,13 @@ public static partial class LevelController
             return parts;
         }
 
-        var share = (int)MathF.Floor((float)value / partsAmount);
+        // Rounded down (also below zero), in integers so that large values still add up exactly.
+        var share = value / partsAmount;
+        if (value % partsAmount < 0)
+        {
+            share--;
+        }
+
         for (var i = 0; i < partsAmount; i++)
         {
             parts.Add(share);

@@ -16,6 +16,9 @@ public sealed class LevelDataTests : LevelTest
     [InlineData(7, 1, new[] { 7 })]
     [InlineData(7, 0, new int[0])]
     [InlineData(7, -2, new int[0])]
+    [InlineData(-7, 2, new[] { -4, -3 })]
+    [InlineData(16777219, 2, new[] { 8388609, 8388610 })] // above 2^24, where single precision would round the share up
+    [InlineData(int.MaxValue, 3, new[] { 715827882, 715827882, 715827883 })]
     public void The_equal_split_gives_the_remainder_to_the_last_part(int value, int parts, int[] expected) =>
         Assert.Equal(expected, LevelController.SplitIntEqually(value, parts));
 

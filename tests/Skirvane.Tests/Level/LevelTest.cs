@@ -57,7 +57,7 @@ public abstract class LevelTest : EngineTest
             obstacles[i] = new LevelObstacle(i == (int)LevelObstaclesType.Wall_1x1 ? WallTemplate : BlockTemplate);
         }
 
-        return new WorldPreset(type, obstacles, [new LevelEnvironment(GroundTemplate)]);
+        return new WorldPreset(type, obstacles, [new LevelEnvironment(GroundTemplate)], Resources.GetTemplate("World_01 " + Tamsel.Skirvane.PedestalTemplate.KIND));
     }
 
     protected static GameSettings FixtureSettings(params LevelData[] levels) =>

@@ -8,8 +8,11 @@ public sealed class StandardChestTemplate() : ObjectTemplate(NAME)
 {
     public const string NAME = "Chest Standart";
 
-    protected override void Build(SceneObject root) =>
-        ChestBuilder.Build<InGameChestBehavior>(root, Color.FromHex("#9A6234"), Color.FromHex("#7A4A26"), Color.FromHex("#FFC83D"), Color.FromHex("#FFE08A"));
+    protected override void Build(SceneObject root)
+    {
+        var chest = ChestBuilder.Build<InGameChestBehavior>(root, Color.FromHex("#9A6234"), Color.FromHex("#7A4A26"), Color.FromHex("#FFC83D"), Color.FromHex("#FFE08A"));
+        ChestBuilder.OpenRing(root, chest);
+    }
 }
 
 /// <summary>The bonus chest: deep violet with gold bands and a brighter sparkle, opened by a rewarded video.</summary>
@@ -17,8 +20,11 @@ public sealed class RewardedChestTemplate() : ObjectTemplate(NAME)
 {
     public const string NAME = "Chest Rewarded";
 
-    protected override void Build(SceneObject root) =>
-        ChestBuilder.Build<RewardedChestBehavior>(root, Color.FromHex("#6A3FB5"), Color.FromHex("#4E2D8A"), Color.FromHex("#FFC83D"), Color.FromHex("#D9B8FF"));
+    protected override void Build(SceneObject root)
+    {
+        var chest = ChestBuilder.Build<RewardedChestBehavior>(root, Color.FromHex("#6A3FB5"), Color.FromHex("#4E2D8A"), Color.FromHex("#FFC83D"), Color.FromHex("#D9B8FF"));
+        ChestBuilder.VideoOffer(root, chest);
+    }
 }
 
 /// <summary>
@@ -34,7 +40,7 @@ internal static class ChestBuilder
 
     private static readonly AnimationController controller = BuildController();
 
-    public static void Build<TChest>(SceneObject root, Color body, Color lidColor, Color band, Color sparkle)
+    public static TChest Build<TChest>(SceneObject root, Color body, Color lidColor, Color band, Color sparkle)
         where TChest : AbstractChestBehavior, new()
     {
         root.Tag = CHEST_TAG;
@@ -72,6 +78,86 @@ internal static class ChestBuilder
         var chest = root.AddComponent<TChest>();
         chest.animatorRef = animator;
         chest.particle = Sparkles(root, sparkle);
+        return chest;
+    }
+
+    private const float CANVAS_SCALE = 0.01f;
+    private static readonly AnimationController offerController = BuildOfferController();
+
+    /// <summary>The progress ring on the ground around the standard chest: it grows in when the player comes near and fills while they wait.</summary>
+    public static void OpenRing(SceneObject root, InGameChestBehavior chest)
+    {
+        var holder = new SceneObject("Open Ring", root.Transform).Transform;
+        holder.LocalPosition = new Vector3(0f, 0.05f, 0f);
+        holder.LocalRotation = Quaternions.Euler(90f, 0f, 0f);
+        var canvasObject = new SceneObject("Canvas", holder);
+        canvasObject.Transform.LocalScale = new Vector3(CANVAS_SCALE);
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.SortingOrder = 1;
+        canvas.RectTransform.SizeDelta = new Vector2(380f, 380f);
+        var track = canvas.RectTransform.AddChild("Track");
+        track.Stretch();
+        track.SceneObject.AddComponent(new Image { Sprite = UiSprites.Ring(256, 30), Color = new Color(1f, 1f, 1f, 0.35f), RaycastTarget = false });
+        var fill = canvas.RectTransform.AddChild("Fill");
+        fill.Stretch();
+        var fillImage = fill.SceneObject.AddComponent(new Image
+        {
+            Sprite = UiSprites.Ring(256, 30), Color = UiKit.Coin, Type = ImageType.Filled, FillMethod = FillMethod.Radial360, FillOrigin = 2, FillAmount = 0f,
+            RaycastTarget = false,
+        });
+        chest.fillCircleHolder = holder;
+        chest.fillCircleImage = fillImage;
+        holder.LocalScale = Vector3.Zero;
+    }
+
+    /// <summary>The bonus chest's offer above it: "FREE" coins for a video, a pressable card that pops up while the player stands by.</summary>
+    public static void VideoOffer(SceneObject root, RewardedChestBehavior chest)
+    {
+        var offer = new SceneObject("Video Offer", root.Transform);
+        offer.Transform.LocalPosition = new Vector3(0f, 2.4f, 0f);
+        var panelRoot = new SceneObject("Panel", offer.Transform);
+        panelRoot.Transform.LocalScale = new Vector3(CANVAS_SCALE);
+        var canvas = panelRoot.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.SortingOrder = 6;
+        canvas.RectTransform.SizeDelta = new Vector2(300f, 150f);
+        var rect = canvas.RectTransform;
+        UiKit.Panel(rect, UiKit.Buy, 40);
+        var ad = UiKit.Place(rect, "AD", new Vector2(0.2f, 0.5f), Vector2.Zero, new Vector2(96f, 72f));
+        UiKit.Panel(ad, Color.White, 20, 0f);
+        UiKit.Label(ad, "AD", 44f, UiKit.Buy);
+        UiKit.Label(UiKit.Place(rect, "Caption", new Vector2(0.64f, 0.5f), Vector2.Zero, new Vector2(180f, 120f)), "FREE", 56f, Color.White, outlineWidth: 4f);
+        var button = panelRoot.AddComponent<Button>();
+        var press = panelRoot.AddComponent<BoxCollider>();
+        press.IsTrigger = true;
+        press.Size = new Vector3(300f, 150f, 10f);
+        panelRoot.AddComponent<WorldSpaceButton>();
+
+        var animator = offer.AddComponent<Animator>();
+        animator.Controller = offerController;
+        animator.Bind(offer.Transform, "Offer");
+        chest.rvAnimation = animator;
+        chest.rvButton = button;
+        chest.adCanvas = canvas;
+    }
+
+    // Hidden: scaled away; Shown: pops in with a little overshoot.
+    private static AnimationController BuildOfferController()
+    {
+        // Scale curves add to the rest scale: -1 is gone, 0 is full size.
+        var hidden = new AnimationClip("Hidden", 0.2f)
+            .SetCurve("Offer", PoseProperty.Scale, AnimationCurve.EaseInOut(0f, 0f, 0.2f, -1f));
+        var shown = new AnimationClip("Shown", 0.3f)
+            .SetCurve("Offer", PoseProperty.Scale, AnimationCurve.Smooth(false, (0f, -1f), (0.2f, 0.12f), (0.3f, 0f)));
+        var result = new AnimationController("Video Offer");
+        result.AddParameter("IsOpen", AnimatorParameterType.Bool);
+        var layer = result.AddLayer("Base");
+        var hiddenState = layer.AddState("Hidden", hidden);
+        var shownState = layer.AddState("Shown", shown);
+        hiddenState.AddTransition(shownState, 0.05f).When("IsOpen", AnimatorConditionMode.If);
+        shownState.AddTransition(hiddenState, 0.05f).When("IsOpen", AnimatorConditionMode.IfNot);
+        return result;
     }
 
     private static SceneObject Sparkles(SceneObject root, Color color)

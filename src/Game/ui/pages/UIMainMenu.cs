@@ -120,13 +120,10 @@ public sealed class UIMainMenu : UIPage
         panelCase = bottomPanelRectTransform?.DOAnchoredPosition(BottomPanelHidden, PANEL_SLIDE).SetEasing(Ease.Type.CubicOut);
         blackFade.Hide(true, () =>
         {
-            StartLevel();
+            LevelController.OnGameStarted(false);
             AudioController.PlaySound(AudioController.Sounds.buttonSound);
         });
     }
-
-    // The level controller's game start lands with its next step; until then play stays on the menu's curtain.
-    private static void StartLevel() => Log.Info("[Main Menu]: play pressed on " + LevelController.GetCurrentAreaText());
 
     internal static void Reset() => DontFadeRevealNextTime = false;
 }

@@ -6,7 +6,7 @@ using Tamsel.Skirvane;
 namespace Skirvane.Tests.Level.Drops;
 
 /// <summary>Drops fall to a spot around their thrower, wait, and are credited exactly once however they are collected.</summary>
-public sealed class DropTests : DropTest
+public sealed class DropTests : PlayedLevelTest
 {
     private static readonly Vector3 FAR = new(4f, 0f, 6f);
 

@@ -9,9 +9,6 @@ namespace Tamsel.Skirvane;
 /// </summary>
 public static class UIMainMenuTemplate
 {
-    // The tabs sit above the bottom banner advert.
-    private const float TAB_LIFT = 130f;
-
     public static UIMainMenu Build(RectTransform main, BlackFadeBehavior blackFade, OverlayUI overlay)
     {
         var page = UiKit.Layer(main, "UIMainMenu", interactive: true);
@@ -30,9 +27,9 @@ public static class UIMainMenuTemplate
         var tap = UiKit.Place(page, "Tap To Play", new Vector2(0.5f, 0.5f), new Vector2(0f, -380f), new Vector2(900f, 110f));
         UiKit.Label(tap, "TAP TO PLAY", 76f, Color.White, outlineWidth: 6f);
 
-        var bottom = UiKit.Place(page, "Bottom Panel", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1080f, 300f));
-        var characterTab = Place<CharacterTab>(bottom, CharacterTabTemplate.NAME, new Vector2(-260f, TAB_LIFT));
-        var weaponTab = Place<WeaponTab>(bottom, WeaponTabTemplate.NAME, new Vector2(260f, TAB_LIFT));
+        var bottom = UiKit.Place(page, "Bottom Panel", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1080f, 520f));
+        var characterTab = Place<CharacterTab>(bottom, CharacterTabTemplate.NAME, new Vector2(-260f, 0f), new Vector2(0.5f, 0.85f));
+        var weaponTab = Place<WeaponTab>(bottom, WeaponTabTemplate.NAME, new Vector2(260f, 0f), new Vector2(0.5f, 0.85f));
         var character = characterTab.GetComponent<Button>();
         var weapon = weaponTab.GetComponent<Button>();
         var settings = Place<SettingsPanel>(page, SettingsPanelTemplate.NAME, new Vector2(-110f, -240f), new Vector2(1f, 1f));

@@ -3,17 +3,17 @@ using Tamsel;
 using Tamsel.LevelSystem;
 using Tamsel.Skirvane;
 
-namespace Skirvane.Tests.Level.Drops;
+namespace Skirvane.Tests.Level;
 
 /// <summary>
 /// A one-room level of the fixture pieces being played: the authored economy and drops, the real character at
 /// the spawn point (steered by an injected control), the room's surface built and gameplay started.
 /// </summary>
-public abstract class DropTest : LevelTest
+public abstract class PlayedLevelTest : LevelTest
 {
     protected static readonly Vector3 SPAWN = new(0f, 0f, -14f);
 
-    protected DropTest()
+    protected PlayedLevelTest()
     {
         AuthoredEconomy.Start();
         Control.SetControl(Steering);
@@ -23,10 +23,10 @@ public abstract class DropTest : LevelTest
 
     protected CharacterBehaviour Character => LevelController.CharacterBehaviour!;
 
-    /// <summary>Plays <paramref name="level"/> (one enemy-free room with a standard chest by default) from its spawn point.</summary>
-    protected void Play(LevelData? level = null)
+    /// <summary>Plays the first of <paramref name="levels"/> (one enemy-free room with a standard chest when none are given) from its spawn point.</summary>
+    protected void Play(params LevelData[] levels)
     {
-        LevelController.Initialise(FixtureSettings(level ?? new LevelData([Room(chests: [Chest()])], Coins(100))));
+        LevelController.Initialise(FixtureSettings(levels.Length > 0 ? levels : [new LevelData([Room(chests: [Chest()])], Coins(100))]));
         LevelController.SetEnemiesDatabase(FixtureEnemies());
         LevelController.SpawnPlayer();
         LevelController.LoadCurrentLevel();
