@@ -50,8 +50,6 @@ public sealed partial class FloatingCloud : Behaviour
 
     public static RectTransform? GetTarget(string name) => targets.GetValueOrDefault(name);
 
-    public static FloatingCloudCase? GetCase(string name) => cases.GetValueOrDefault(name);
-
     /// <summary>
     /// Icons of <paramref name="name"/> from a point of the world, as the main camera sees it, into the currency's
     /// panel or into <paramref name="target"/> when given (the in-game counter, say).

@@ -51,8 +51,6 @@ public sealed partial class CharacterPanelUI : Behaviour
 
     public static CharacterPanelUI? SelectedPanel => selectedCharacterPanelUI;
 
-    public bool IsUpgradeAnimationPlaying => isUpgradeAnimationPlaying;
-
     public void Initialise(Character shown, UICharactersPanel page)
     {
         character = shown;

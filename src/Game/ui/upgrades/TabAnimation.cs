@@ -14,8 +14,6 @@ public sealed class TabAnimation : TweenCaseFunction<RectTransform, Vector2>
         startValue = tweenObject.AnchoredPosition;
     }
 
-    public RectTransform TweenObject => tweenObject;
-
     public override void Invoke(float deltaTime)
     {
         tweenObject.AnchoredPosition = Vector2.Lerp(startValue, resultValue, Interpolate(state));

@@ -27,10 +27,6 @@ public sealed partial class UICharactersPanel : UpgradePage
     /// <summary>Set while the unlock animations play: purchases and selections wait.</summary>
     public static bool IsControlBlocked => isControlBlocked;
 
-    public IReadOnlyList<CharacterPanelUI> CharacterPanels => characterPanels;
-
-    public bool IsAnimationPlaying => isAnimationPlaying;
-
     public override void Initialise()
     {
         var database = charactersDatabase ?? CharactersController.GetDatabase();

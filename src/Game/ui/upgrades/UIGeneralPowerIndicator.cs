@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Tamsel.Platform;
 
 namespace Tamsel.Skirvane;
@@ -105,8 +106,8 @@ public sealed class UIGeneralPowerIndicator : Behaviour
             return;
         }
 
-        text.Transform.LocalScale = System.Numerics.Vector3.One;
-        textTweenCase = text.DOPushScale(new System.Numerics.Vector3(PUSH_SCALE), System.Numerics.Vector3.One, 0.6f, 0.4f, Ease.Type.SineIn, Ease.Type.SineOut)
+        text.Transform.LocalScale = Vector3.One;
+        textTweenCase = text.DOPushScale(new Vector3(PUSH_SCALE), Vector3.One, 0.6f, 0.4f, Ease.Type.SineIn, Ease.Type.SineOut)
             .OnComplete(() => arrowImage?.SceneObject.SetActive(false));
     }
 
@@ -118,21 +119,7 @@ public sealed class UIGeneralPowerIndicator : Behaviour
         }
     }
 
-    private void Fade(float alpha, Tween.TweenCallback? onComplete)
-    {
-        fadeTweenCase.KillActive();
-        if (canvasGroup == null)
-        {
-            onComplete?.Invoke();
-            return;
-        }
-
-        fadeTweenCase = canvasGroup.DOFade(alpha, FADE_DURATION);
-        if (onComplete != null)
-        {
-            fadeTweenCase.OnComplete(onComplete);
-        }
-    }
+    private void Fade(float alpha, Tween.TweenCallback? onComplete) => fadeTweenCase = canvasGroup.Refade(fadeTweenCase, alpha, FADE_DURATION, onComplete);
 
     internal static void Reset() => instance = null;
 }

@@ -20,8 +20,6 @@ public sealed class UIWeaponPage : UpgradePage
     private readonly List<WeaponPanelUI> weaponPanels = [];
     private bool initialised;
 
-    public IReadOnlyList<WeaponPanelUI> WeaponPanels => weaponPanels;
-
     /// <summary>Builds the panels of the arsenal, which is ready when the pages are initialised.</summary>
     public override void Initialise() => Initiaise(WeaponsController.Database);
 

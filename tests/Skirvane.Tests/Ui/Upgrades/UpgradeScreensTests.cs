@@ -74,6 +74,7 @@ public sealed class UpgradeScreensTests : UpgradeScreensTest
         }
 
         Seconds(0.5f);
+        Assert.Equal(!disabled, tab.IsActive);
         Assert.Equal(bounces, tab.IsBouncing);
         Assert.Equal(bounces, tab.notificationObject!.ActiveSelf);
         Assert.Equal(disabled ? 0.5f : 1f, tab.GetComponent<CanvasGroup>()!.Alpha);

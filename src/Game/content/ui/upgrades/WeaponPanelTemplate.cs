@@ -16,7 +16,7 @@ public sealed class WeaponPanelTemplate() : ObjectTemplate(NAME)
     protected override void Build(SceneObject root)
     {
         var (rect, select, selection, body) = UpgradePanelParts.Card(root);
-        var title = UpgradePanelParts.Title(rect, "Name", -34f, 56f, UpgradePanelParts.Ink);
+        var title = UpgradePanelParts.Title(rect, "Name", -34f, 48f, UpgradePanelParts.Ink);
         var (tile, back) = UpgradePanelParts.Tile(rect, -130f);
         var rarity = UiKit.Label(UiKit.Place(tile, "Rarity", new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(320f, 56f)), "", 38f, Color.White, outlineWidth: 3f);
         var icon = UiKit.Icon(tile, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 300f), null);
