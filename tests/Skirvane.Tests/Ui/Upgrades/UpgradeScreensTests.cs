@@ -100,4 +100,24 @@ public sealed class UpgradeScreensTests : UpgradeScreensTest
 
         Assert.True(Menu.weaponTab.IsBouncing);
     }
+
+    [Theory]
+    [InlineData(false, 0f, false)]
+    [InlineData(true, 0.4f, false)] // a highlight waits half a second
+    [InlineData(true, 0.7f, true)]
+    public void The_power_indicator_shows_the_new_power_at_once_or_after_half_a_second_with_its_arrow(bool highlight, float after, bool arrow)
+    {
+        CurrenciesController.Set(CurrencyType.Coin, 500);
+        OpenMenu();
+        ClickAndWait(Menu.characterTab);
+        var before = PowerShown;
+        CharactersController.SelectedCharacter.UpgradeCharacter();
+        var now = UIGeneralPowerIndicator.GeneralPower.ToString();
+
+        UIGeneralPowerIndicator.UpdateText(highlight);
+        Seconds(after);
+
+        Assert.Equal(!highlight || after >= UIGeneralPowerIndicator.HIGHLIGHT_DELAY ? now : before, PowerShown);
+        Assert.Equal(arrow, UIGeneralPowerIndicator.Instance!.arrowImage!.SceneObject.ActiveSelf);
+    }
 }
