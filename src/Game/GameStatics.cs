@@ -78,5 +78,10 @@ internal static class GameStatics
         QRVBridge.Reset();
         ZNewFuncAdColudController.Reset();
         DesktopPublisherSettings.Reset();
+        UIGeneralPowerIndicator.Reset();
+        UICharactersPanel.Reset();
+        CharacterPanelUI.Reset();
+        FloatingCloud.Reset();
+        UIParticles.Reset();
     }
 }

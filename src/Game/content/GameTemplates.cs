@@ -80,5 +80,13 @@ public static class GameTemplates
         Resources.RegisterTemplate(QRVPanelTemplate.PrivacyPolicy());
         Resources.RegisterTemplate(QRVPanelTemplate.AgeAppropriateTips());
         Resources.RegisterTemplate(new DesktopPublisherTemplate());
+        Resources.RegisterTemplate(new StageStarTemplate());
+        Resources.RegisterTemplate(new CharacterPanelTemplate());
+        Resources.RegisterTemplate(new WeaponPanelTemplate());
+        Resources.RegisterTemplate(new PowerIndicatorTemplate());
+        Resources.RegisterTemplate(new CharacterTabTemplate());
+        Resources.RegisterTemplate(new WeaponTabTemplate());
+        Resources.RegisterTemplate(new SettingsPanelTemplate());
+        Resources.RegisterTemplate(new InterfaceEffectsTemplate());
     }
 }

@@ -81,6 +81,20 @@ public static class UiKit
             Content = content, FontSize = size, Color = color, Alignment = alignment, Wrap = wrap, RaycastTarget = false, OutlineColor = Navy, OutlineWidth = outlineWidth,
         });
 
+    /// <summary>A picture that keeps its proportions and lets the pointer through.</summary>
+    public static Image Icon(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Sprite? sprite) =>
+        Place(parent, name, anchor, position, size).SceneObject.AddComponent(new Image { Sprite = sprite, PreserveAspect = true, RaycastTarget = false });
+
+    /// <summary>
+    /// A sliced fill filling its parent: a rounded bar whose corners keep their shape however short the fill, so
+    /// <see cref="Image.FillAmount"/> (0 to 1, from the left) shows a progress without squashing the ends.
+    /// </summary>
+    public static Image FillBar(RectTransform parent, string name, Color color, float fill, int radius) =>
+        Fill(parent, name).SceneObject.AddComponent(new Image
+        {
+            Sprite = UiSprites.RoundedRect(radius), Type = ImageType.Sliced, Color = color, FillAmount = fill, FillMethod = FillMethod.Horizontal, RaycastTarget = false,
+        });
+
     /// <summary>A rounded button of <paramref name="color"/> with a white caption.</summary>
     public static Button Button(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, string caption, float textSize)
     {

@@ -24,6 +24,9 @@ public sealed class UIMainMenu : UIPage
     public Button? characterButton;
     public Button? weaponButton;
     public OverlayUI? overlayUI;
+    public CharacterTab? characterTab;
+    public WeaponTab? weaponTab;
+    public SettingsPanel? settingsPanel;
     public BlackFadeBehavior? blackFade;
 
     private TweenCase? panelCase;
@@ -44,10 +47,26 @@ public sealed class UIMainMenu : UIPage
     {
         levelProgressionPanel?.Initialise();
         overlayUI?.Initialise();
+        InitialiseTabs();
         playButton?.OnClick.AddListener(PlayButton);
         if (UIController.IsTablet && bottomPanelRectTransform != null)
         {
             bottomPanelRectTransform.SizeDelta += new Vector2(0f, 60f);
+        }
+    }
+
+    private void InitialiseTabs()
+    {
+        if (characterTab != null)
+        {
+            characterTab.characterPanel = UIController.GetPage<UICharactersPanel>();
+            characterTab.Initialise();
+        }
+
+        if (weaponTab != null)
+        {
+            weaponTab.weaponPage = UIController.GetPage<UIWeaponPage>();
+            weaponTab.Initialise();
         }
     }
 
@@ -80,6 +99,8 @@ public sealed class UIMainMenu : UIPage
         }
 
         tapToPlayObject?.SetActive(true);
+        characterTab?.OnWindowOpened();
+        weaponTab?.OnWindowOpened();
         if (DontFadeRevealNextTime)
         {
             DontFadeRevealNextTime = false;
@@ -94,6 +115,9 @@ public sealed class UIMainMenu : UIPage
     {
         UIController.OnPageClosed(this);
         tapToPlayObject?.SetActive(false);
+        characterTab?.OnWindowClosed();
+        weaponTab?.OnWindowClosed();
+        settingsPanel?.Close(immediately: true);
     }
 
     public override void OnSubmitPressed() => PlayButton();
