@@ -30,6 +30,8 @@ public sealed class UIMainMenu : UIPage
     public BlackFadeBehavior? blackFade;
 
     private TweenCase? panelCase;
+    private CharacterUpgradeTutorial? characterUpgradeTutorial;
+    private WeaponUpgradeTutorial? weaponUpgradeTutorial;
 
     /// <summary>Set by the upgrade screens when they close, so coming back from them skips the curtain.</summary>
     public static bool DontFadeRevealNextTime { get; set; }
@@ -43,11 +45,19 @@ public sealed class UIMainMenu : UIPage
 
     public Button? WeaponButton => weaponButton;
 
+    public CharacterTab? CharacterTab => characterTab;
+
+    public WeaponTab? WeaponTab => weaponTab;
+
     public override void Initialise()
     {
         levelProgressionPanel?.Initialise();
         overlayUI?.Initialise();
         InitialiseTabs();
+        characterUpgradeTutorial = new CharacterUpgradeTutorial();
+        TutorialController.ActivateTutorial(characterUpgradeTutorial);
+        weaponUpgradeTutorial = new WeaponUpgradeTutorial();
+        TutorialController.ActivateTutorial(weaponUpgradeTutorial);
         playButton?.OnClick.AddListener(PlayButton);
         if (UIController.IsTablet && bottomPanelRectTransform != null)
         {
@@ -99,6 +109,7 @@ public sealed class UIMainMenu : UIPage
         }
 
         tapToPlayObject?.SetActive(true);
+        StartUpgradeTutorials();
         characterTab?.OnWindowOpened();
         weaponTab?.OnWindowOpened();
         if (DontFadeRevealNextTime)
@@ -139,6 +150,20 @@ public sealed class UIMainMenu : UIPage
             LevelController.OnGameStarted(false);
             AudioController.PlaySound(AudioController.Sounds.buttonSound);
         });
+    }
+
+    // The guides wait from here for their moment: a page-opened event of this menu.
+    private void StartUpgradeTutorials()
+    {
+        if (characterUpgradeTutorial is { IsFinished: false })
+        {
+            characterUpgradeTutorial.StartTutorial();
+        }
+
+        if (weaponUpgradeTutorial is { IsFinished: false })
+        {
+            weaponUpgradeTutorial.StartTutorial();
+        }
     }
 
     internal static void Reset() => DontFadeRevealNextTime = false;

@@ -17,7 +17,15 @@ public abstract class UpgradeScreensTest : UiTest
         SaveController.Initialise(useAutoSave: false, clearSave: true);
         AuthoredEconomy.Start();
         QuitConfirmation.Create(new SceneObject("[Quit]").Transform);
+        if (UpgradeGuidesDone)
+        {
+            TutorialBaseSave.Load(TutorialID.CharacterUpgrade).isFinished = true;
+            TutorialBaseSave.Load(TutorialID.WeaponUpgrade).isFinished = true;
+        }
     }
+
+    /// <summary>The screens as a player sees them once the upgrade guides are behind them (the guides have tests of their own).</summary>
+    protected virtual bool UpgradeGuidesDone => true;
 
     protected UIMainMenu Menu => UIController.GetPage<UIMainMenu>()!;
 
