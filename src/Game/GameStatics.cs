@@ -48,6 +48,9 @@ internal static class GameStatics
         NavMeshController.ResetStatics();
         NavigationController.Reset();
 
+        // Tutorials.
+        TutorialController.Reset();
+
         // Enemies, the character and its control.
         BaseEnemyBehavior.ResetStatics();
         EnemyController.Reset();
@@ -75,5 +78,10 @@ internal static class GameStatics
         QRVBridge.Reset();
         ZNewFuncAdColudController.Reset();
         DesktopPublisherSettings.Reset();
+        UIGeneralPowerIndicator.Reset();
+        UICharactersPanel.Reset();
+        CharacterPanelUI.Reset();
+        FloatingCloud.Reset();
+        UIParticles.Reset();
     }
 }

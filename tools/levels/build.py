@@ -28,6 +28,10 @@ def write_level(path, title, level, seed):
     for weapon, amount in level.get("cards", []):
         out.append("    " + line({"dropType": 1, "currencyType": 0, "cardType": WEAPONS[weapon], "amount": amount}, weapon + " cards"))
     out.append("  ],")
+    if level.get("tutorial"):
+        out.append('  "specialBehaviours": [')
+        out.append('    {"$type": "TutorialLevelSpecialBehaviour"}, // the first-level guide')
+        out.append("  ],")
     out.append('  "rooms": [')
     for number, room in enumerate(level["rooms"], 1):
         write_room(out, number, room, seed + number)

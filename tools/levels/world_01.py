@@ -7,7 +7,7 @@ Obstacles: (short name, x, z[, turn]); enemies: (kind, x, z[, patrol path[, "eli
 TITLE = "World 1 (sandstone)"
 
 LEVELS = [
-    dict(note="the first fight: one pistol, then two", coins=50, xp=20, upg=0, enemies_level=1, rooms=[
+    dict(note="the first fight: one pistol, then two", coins=50, xp=20, upg=0, enemies_level=1, tutorial=True, rooms=[
         dict(shell="Small", note="one pistol behind two blocks; the low wall ahead is cover for the feet only",
              obstacles=[("M2h", 0, 6.5), ("B1", -2.75, 10.5), ("B1", 2.75, 10.5), ("S1h", -4.75, 14), ("S1h", 4.75, 4.5)],
              enemies=[("Pistol", 0, 13, [(-1.5, 13.5), (1.5, 13.5)])]),

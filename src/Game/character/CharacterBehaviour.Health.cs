@@ -57,10 +57,12 @@ public sealed partial class CharacterBehaviour
                 if (item.IsRewarded)
                 {
                     LevelSystem.LevelController.OnRewardedCoinPicked(data.amount);
+                    FloatingCloud.SpawnCurrency(nameof(CurrencyType.Coin), SceneObject.Transform.Position, FloatingCloud.IconsFor(data.amount));
                 }
                 else
                 {
                     LevelSystem.LevelController.OnCoinPicked(data.amount);
+                    FloatingCloud.SpawnCurrency(nameof(CurrencyType.Coin), SceneObject.Transform.Position, 1, UIController.GamePage?.coinsText?.RectTransform);
                 }
 
                 break;

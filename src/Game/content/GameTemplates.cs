@@ -65,6 +65,9 @@ public static class GameTemplates
         Resources.RegisterTemplate(new ExperienceStarTemplate());
         Resources.RegisterTemplate(new ExperienceSparkTemplate());
         Resources.RegisterTemplate(new UpgradeCardTemplate());
+        Resources.RegisterTemplate(new TutorialCanvasTemplate());
+        Resources.RegisterTemplate(new TutorialLabelTemplate());
+        Resources.RegisterTemplate(new LineNavigationArrowTemplate());
         Resources.RegisterTemplate(new RoomIndicatorTemplate());
         Resources.RegisterTemplate(new DroppedCardPanelTemplate());
         Resources.RegisterTemplate(new LevelPreviewDefaultTemplate());
@@ -81,5 +84,13 @@ public static class GameTemplates
         Resources.RegisterTemplate(QRVPanelTemplate.PrivacyPolicy());
         Resources.RegisterTemplate(QRVPanelTemplate.AgeAppropriateTips());
         Resources.RegisterTemplate(new DesktopPublisherTemplate());
+        Resources.RegisterTemplate(new StageStarTemplate());
+        Resources.RegisterTemplate(new CharacterPanelTemplate());
+        Resources.RegisterTemplate(new WeaponPanelTemplate());
+        Resources.RegisterTemplate(new PowerIndicatorTemplate());
+        Resources.RegisterTemplate(new CharacterTabTemplate());
+        Resources.RegisterTemplate(new WeaponTabTemplate());
+        Resources.RegisterTemplate(new SettingsPanelTemplate());
+        Resources.RegisterTemplate(new InterfaceEffectsTemplate());
     }
 }

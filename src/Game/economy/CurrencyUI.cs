@@ -26,6 +26,7 @@ public sealed class CurrencyUI : Behaviour
         if (iconImage != null)
         {
             iconImage.Sprite = shownCurrency.Icon;
+            FloatingCloud.SetTarget(shownCurrency.CurrencyType.ToString(), iconImage.RectTransform);
         }
 
         Redraw();
@@ -67,19 +68,5 @@ public sealed class CurrencyUI : Behaviour
         }
     }
 
-    private void Fade(float alpha, Tween.TweenCallback? onComplete)
-    {
-        fadeCase.KillActive();
-        if (canvasGroup == null)
-        {
-            onComplete?.Invoke();
-            return;
-        }
-
-        fadeCase = canvasGroup.DOFade(alpha, FADE_DURATION);
-        if (onComplete != null)
-        {
-            fadeCase.OnComplete(onComplete);
-        }
-    }
+    private void Fade(float alpha, Tween.TweenCallback? onComplete) => fadeCase = canvasGroup.Refade(fadeCase, alpha, FADE_DURATION, onComplete);
 }

@@ -17,6 +17,7 @@ public sealed partial class GameController : Behaviour
     public ParticlesController? particlesController;
     public FloatingTextController? floatingTextController;
     public NavigationController? navigationController;
+    public TutorialController? tutorialController;
 
     private static GameController? instance;
     private static GameFlowSave flowSave = new();
@@ -31,6 +32,7 @@ public sealed partial class GameController : Behaviour
         particlesController ??= Sibling<ParticlesController>();
         floatingTextController ??= Sibling<FloatingTextController>();
         navigationController ??= Sibling<NavigationController>();
+        tutorialController ??= Sibling<TutorialController>();
     }
 
     protected override void OnStart() => InitialiseGame();
@@ -40,6 +42,7 @@ public sealed partial class GameController : Behaviour
         CustomMusicController.Initialise(AudioController.Music.menuMusic);
         uiController?.Initialise();
         InitialiseCurrenciesAndUpgrades();
+        tutorialController?.Initialise();
         navigationController?.Initialise();
         particlesController?.Initialise();
         floatingTextController?.Inititalise();

@@ -13,6 +13,9 @@ public sealed partial class UIController : Behaviour
     public UIPage[] pages = [];
     public NotchSaveArea notchSaveArea = new();
 
+    /// <summary>The flying currency icons, set up with the pages.</summary>
+    public FloatingCloud? currencyCloud;
+
     private static UIController? uiController;
     private static Dictionary<Type, UIPage> pagesLink = [];
     private static Canvas? mainCanvas;
@@ -64,6 +67,7 @@ public sealed partial class UIController : Behaviour
             page.DisableCanvas();
         }
 
+        currencyCloud?.Initialise();
         notchSaveArea.Refresh();
     }
 
@@ -140,6 +144,8 @@ public sealed partial class UIController : Behaviour
             SetInput(gamePage, state);
         }
     }
+
+    protected override void OnDestroyed() => currencyCloud?.Clear();
 
     internal static void Reset()
     {

@@ -21,7 +21,7 @@ public abstract class GameFlowTest : UiTest
         Tamsel.Skirvane.Autoplay.IsRequested = true;
     }
 
-    /// <summary>The game from its first scene to its menu, at the saved level (or world 1, level <paramref name="levelNumber"/> of a fresh save).</summary>
+    /// <summary>The game from its first scene to its menu (or, on a fresh save, into the first level's guided play), at the saved level (or world 1, level <paramref name="levelNumber"/> of a fresh save).</summary>
     protected void StartGame(int? levelNumber = null)
     {
         if (levelNumber is { } number)
@@ -37,7 +37,9 @@ public abstract class GameFlowTest : UiTest
         GameLoading.OnLoadingFinished += () => loaded = true;
         SceneLoader.SetBuildList(GameScenes.BuildList());
         SceneLoader.LoadScene(0);
-        Assert.True(Until(() => loaded && UIController.GetPage<UIMainMenu>() is { IsPageDisplayed: true }, 10f), "the menu never showed");
+        // On a fresh save the first level's guide starts play straight away instead of showing the menu.
+        Assert.True(Until(() => loaded && (UIController.GetPage<UIMainMenu>() is { IsPageDisplayed: true } || LevelController.IsGameplayActive), 10f),
+            "neither the menu nor the first level's play showed");
         ReloadWithDummies();
         Seconds(0.5f);
     }
@@ -127,5 +129,10 @@ public abstract class GameFlowTest : UiTest
         LevelController.SetEnemiesDatabase(new EnemiesDatabase([new EnemyData(EnemyType.Pistol, dummy)]));
         LevelController.UnloadLevel();
         LevelController.LoadCurrentLevel();
+        if (LevelController.IsGameplayActive)
+        {
+            // The first level's guide had started play: the rebuilt room is woken as the game start wakes it.
+            LevelController.StartGameplay();
+        }
     }
 }

@@ -8,13 +8,15 @@ namespace Skirvane.Tests.Flow;
 public sealed class GameLoopTests : GameFlowTest
 {
     [Fact]
-    public void TheFirstLevelIsPlayedThroughTheMenuTheCompletePageAndBackToTheMenuAtTheNextLevel()
+    public void TheFirstLevelIsPlayedFromItsGuidedStartThroughTheCompletePageAndBackToTheMenuAtTheNextLevel()
     {
         StartGame();
         Assert.Equal("AREA 1-1", Menu.areaText!.Content);
         var experience = ExperienceController.ExperiencePoints;
 
-        TapToPlay();
+        // A fresh save: the first level's guide starts play without the menu's tap.
+        Assert.True(Until(() => LevelController.IsGameplayActive && UIController.GetPage<UIGame>()!.IsPageDisplayed, 3f), "the guide did not start play");
+        Assert.False(Menu.IsPageDisplayed);
         PlayToCompletePage();
         Assert.Equal(1, LevelSave.LevelIndex);
         Assert.False(LevelController.IsLevelLoaded); // unloaded as soon as the page opened

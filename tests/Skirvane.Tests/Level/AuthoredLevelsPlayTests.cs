@@ -50,7 +50,7 @@ public sealed class AuthoredLevelsPlayTests : LevelTest
                     foreach (var enemy in ActiveRoom.Enemies.Cast<FixtureEnemy>())
                     {
                         Assert.False(exit.IsExitActivated, room + ": the gate opened before the room was cleared");
-                        enemy.Kill();
+                        enemy.Die();
                     }
 
                     if (ActiveRoom.Enemies.Count == 0)

@@ -143,4 +143,11 @@ public sealed class FixtureEnemy : BaseEnemyBehavior
         isDead = true;
         LevelController.OnEnemyKilled(this);
     }
+
+    /// <summary>Dies as an enemy does: killed, then the died event that the detector and the tutorials hear.</summary>
+    public void Die()
+    {
+        Kill();
+        RaiseDiedEvent(this);
+    }
 }

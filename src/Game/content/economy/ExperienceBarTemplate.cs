@@ -25,9 +25,9 @@ public sealed class ExperienceBarTemplate() : ObjectTemplate(NAME)
 
         var track = UiKit.Fill(rect, "Track", 16f);
         track.OffsetMin = new Vector2(96f, 16f);
-        Bar(track, "Track Body", Track, 1f);
-        var back = Bar(track, "Back Fill", Color.White, 0f);
-        var fill = Bar(track, "Fill", Fill, 0f);
+        UiKit.FillBar(track, "Track Body", Track, 1f, 39);
+        var back = UiKit.FillBar(track, "Back Fill", Color.White, 0f, 39);
+        var fill = UiKit.FillBar(track, "Fill", Fill, 0f, 39);
         var shine = UiKit.Fill(fill.RectTransform, "Shine");
         shine.SetAnchors(new Vector2(0f, 0.55f), new Vector2(1f, 0.9f));
         shine.OffsetMin = new Vector2(14f, 0f);
@@ -53,6 +53,4 @@ public sealed class ExperienceBarTemplate() : ObjectTemplate(NAME)
             expProgressFillImage = fill, expProgressBackFillImage = back, expLevelText = level, expProgressText = progress, starsManager = stars,
         });
     }
-
-    private static Image Bar(RectTransform track, string name, Color color, float fill) => UiKit.FillBar(track, name, color, fill, 39);
 }

@@ -55,7 +55,7 @@ public static partial class GameIcons
                 PaintPortrait(p, new Color(0.36f, 0.4f, 0.5f), 0, true);
                 return true;
             default:
-                return PaintWeapon(name, p) || PaintCharacter(name, p);
+                return PaintWeapon(name, p) || PaintCharacter(name, p) || PaintSettings(name, p);
         }
     }
 

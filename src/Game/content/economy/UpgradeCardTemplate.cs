@@ -52,15 +52,7 @@ public sealed class UpgradeCardTemplate() : ObjectTemplate(NAME)
             values[i] = UiKit.Label(UiKit.Place(rect, "Value " + i, new Vector2(0f, 1f), new Vector2(632f, y), new Vector2(290f, 52f)), "", 44f, Ink, TextAnchor.MiddleLeft);
         }
 
-        var buy = UiKit.Button(rect, "Buy", new Vector2(1f, 0f), new Vector2(-36f, 30f), new Vector2(300f, 96f), UiKit.Buy, "", 52f);
-        var face = buy.TargetGraphic as Image;
-        var caption = buy.GetComponentInChildren<Text>(includeInactive: true)!;
-        caption.RectTransform.OffsetMin = new Vector2(92f, 0f);
-        caption.Alignment = TextAnchor.MiddleLeft;
-        caption.OutlineWidth = 2f;
-        var coin = UiKit.Place(buy.GetComponent<RectTransform>()!, "Coin", new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(78f, 78f));
-        var coinImage = coin.SceneObject.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false, Sprite = GameIcons.Get(GameIcons.COIN) });
-        var priceButton = buy.SceneObject.AddComponent(new UICurrencyButton { button = buy, faceImage = face, iconImage = coinImage, priceText = caption });
+        var priceButton = PriceButtonParts.Build(rect, "Buy", new Vector2(1f, 0f), new Vector2(-36f, 30f), new Vector2(300f, 96f), 52f);
 
         var max = UiKit.Place(rect, "Max", new Vector2(1f, 0f), new Vector2(-36f, 30f), new Vector2(300f, 96f));
         UiKit.Panel(max, UiKit.Coin, 48, 0.25f).RaycastTarget = false;

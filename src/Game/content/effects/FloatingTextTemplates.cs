@@ -50,14 +50,8 @@ public static class FloatingTextTemplates
 
     private static Text Label(SceneObject root, Color color, float fontSize, bool faceCamera)
     {
-        root.Transform.LocalScale = new Vector3(CANVAS_SCALE);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        canvas.FaceCamera = faceCamera;
-        canvas.SortingOrder = 10;
-        canvas.RectTransform.SizeDelta = new Vector2(320f, 100f);
-
-        var label = canvas.RectTransform.AddChild("Label");
+        var canvas = UiKit.WorldCanvas(root, CANVAS_SCALE, new Vector2(320f, 100f), sortingOrder: 10, faceCamera);
+        var label = canvas.AddChild("Label");
         label.Stretch();
         return label.SceneObject.AddComponent(new Text
         {

@@ -12,6 +12,7 @@ public sealed class GameScene() : SceneDefinition("Game")
         var game = SceneObject.Instantiate(Resources.GetTemplate(EffectsTemplate.NAME)!);
         game.Name = "[Game]";
         game.AddComponent(new NavigationController { arrowTemplate = Resources.GetTemplate(GuideArrowTemplate.NAME) });
+        TutorialSetup.AddTo(game);
         var ui = UIControllerTemplate.Build();
         game.AddComponent(new GameController { uiController = ui, settings = Resources.Load<GameSettings>(GameSettings.ASSET_PATH) });
     }

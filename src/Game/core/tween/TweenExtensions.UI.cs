@@ -80,6 +80,28 @@ public static partial class TweenExtensions
         TweenType tweenType = TweenType.Update) =>
         Begin(new CanvasGroupFadeTweenCase(tweenObject, resultValue), time, delay, unscaledTime, tweenType);
 
+    /// <summary>
+    /// A fade that replaces the one still running in <paramref name="running"/> (killed first); without a group the
+    /// callback runs at once and there is no case.
+    /// </summary>
+    public static TweenCase? Refade(this CanvasGroup? group, TweenCase? running, float alpha, float time, Tween.TweenCallback? onComplete)
+    {
+        running.KillActive();
+        if (group == null)
+        {
+            onComplete?.Invoke();
+            return null;
+        }
+
+        var fade = group.DOFade(alpha, time);
+        if (onComplete != null)
+        {
+            fade.OnComplete(onComplete);
+        }
+
+        return fade;
+    }
+
     // Sound.
 
     public static TweenCase DOVolume(this PlaybackChannel tweenObject, float resultValue, float time, float delay = 0f, bool unscaledTime = false,

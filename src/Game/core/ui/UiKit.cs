@@ -28,6 +28,15 @@ public static class UiKit
         return canvas.RectTransform;
     }
 
+    /// <summary>A canvas placed in the world (labels over objects): <paramref name="size"/> canvas units, each <paramref name="scale"/> world units.</summary>
+    public static RectTransform WorldCanvas(SceneObject root, float scale, Vector2 size, int sortingOrder, bool faceCamera)
+    {
+        root.Transform.LocalScale = new Vector3(scale);
+        var canvas = root.AddComponent(new Canvas { RenderMode = CanvasRenderMode.WorldSpace, FaceCamera = faceCamera, SortingOrder = sortingOrder });
+        canvas.RectTransform.SizeDelta = size;
+        return canvas.RectTransform;
+    }
+
     /// <summary>A child of fixed size whose pivot sits on one anchor point, moved by <paramref name="position"/>.</summary>
     public static RectTransform Place(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
@@ -72,7 +81,14 @@ public static class UiKit
             Content = content, FontSize = size, Color = color, Alignment = alignment, Wrap = wrap, RaycastTarget = false, OutlineColor = Navy, OutlineWidth = outlineWidth,
         });
 
-    /// <summary>A rounded bar filling its parent, shown from the left up to <paramref name="fill"/> (0 to 1).</summary>
+    /// <summary>A picture that keeps its proportions and lets the pointer through.</summary>
+    public static Image Icon(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Sprite? sprite) =>
+        Place(parent, name, anchor, position, size).SceneObject.AddComponent(new Image { Sprite = sprite, PreserveAspect = true, RaycastTarget = false });
+
+    /// <summary>
+    /// A sliced fill filling its parent: a rounded bar whose corners keep their shape however short the fill, so
+    /// <see cref="Image.FillAmount"/> (0 to 1, from the left) shows a progress without squashing the ends.
+    /// </summary>
     public static Image FillBar(RectTransform parent, string name, Color color, float fill, int radius) =>
         Fill(parent, name).SceneObject.AddComponent(new Image
         {

@@ -16,6 +16,7 @@ public sealed class UIComplete : UIPage
     public const string NO_AD_LOG_END = "----不展示插屏广告";
     public static readonly Vector2 PanelClosed = new(0f, 335f);
     public static readonly Vector2 PanelWithCards = new(0f, 815f);
+    public const float COINS_FLY_AT = 0.7f;
 
     public DotsBackground? dotsBackground;
     public Image? backgroundImage;
@@ -112,6 +113,10 @@ public sealed class UIComplete : UIPage
 
         CountUp(moneyGainedText, collectedMoney, 0.2f);
         CountUp(experienceGainedText, collectedExperience, 0.3f);
+        if (collectedMoney > 0)
+        {
+            Tween.DelayedCall(COINS_FLY_AT, FlyCoins);
+        }
 
         DistinctInOrder(collectedCards, distinctCards);
         if (distinctCards.Count == 0)
@@ -181,6 +186,16 @@ public sealed class UIComplete : UIPage
 
         panelRectTransform?.DOSize(new Vector2(panelRectTransform.SizeDelta.X, PanelWithCards.Y), 0.4f).SetEasing(Ease.Type.BackOut);
         Tween.DelayedCall(1.1f, () => UIController.OnPageOpened(this));
+    }
+
+    // The level's coins fly from their count into the coin panel, shown over the page for them.
+    private void FlyCoins()
+    {
+        if (IsPageDisplayed && moneyGainedText != null)
+        {
+            OverlayUI.ShowOverlay();
+            FloatingCloud.SpawnCurrency(nameof(CurrencyType.Coin), moneyGainedText.RectTransform, FloatingCloud.IconsFor(collectedMoney));
+        }
     }
 
     private static void CountUp(Text? text, int amount, float delay)

@@ -24,9 +24,14 @@ public sealed class UIMainMenu : UIPage
     public Button? characterButton;
     public Button? weaponButton;
     public OverlayUI? overlayUI;
+    public CharacterTab? characterTab;
+    public WeaponTab? weaponTab;
+    public SettingsPanel? settingsPanel;
     public BlackFadeBehavior? blackFade;
 
     private TweenCase? panelCase;
+    private CharacterUpgradeTutorial? characterUpgradeTutorial;
+    private WeaponUpgradeTutorial? weaponUpgradeTutorial;
 
     /// <summary>Set by the upgrade screens when they close, so coming back from them skips the curtain.</summary>
     public static bool DontFadeRevealNextTime { get; set; }
@@ -40,14 +45,38 @@ public sealed class UIMainMenu : UIPage
 
     public Button? WeaponButton => weaponButton;
 
+    public CharacterTab? CharacterTab => characterTab;
+
+    public WeaponTab? WeaponTab => weaponTab;
+
     public override void Initialise()
     {
         levelProgressionPanel?.Initialise();
         overlayUI?.Initialise();
+        InitialiseTabs();
+        characterUpgradeTutorial = new CharacterUpgradeTutorial();
+        TutorialController.ActivateTutorial(characterUpgradeTutorial);
+        weaponUpgradeTutorial = new WeaponUpgradeTutorial();
+        TutorialController.ActivateTutorial(weaponUpgradeTutorial);
         playButton?.OnClick.AddListener(PlayButton);
         if (UIController.IsTablet && bottomPanelRectTransform != null)
         {
             bottomPanelRectTransform.SizeDelta += new Vector2(0f, 60f);
+        }
+    }
+
+    private void InitialiseTabs()
+    {
+        if (characterTab != null)
+        {
+            characterTab.characterPanel = UIController.GetPage<UICharactersPanel>();
+            characterTab.Initialise();
+        }
+
+        if (weaponTab != null)
+        {
+            weaponTab.weaponPage = UIController.GetPage<UIWeaponPage>();
+            weaponTab.Initialise();
         }
     }
 
@@ -80,6 +109,9 @@ public sealed class UIMainMenu : UIPage
         }
 
         tapToPlayObject?.SetActive(true);
+        StartUpgradeTutorials();
+        characterTab?.OnWindowOpened();
+        weaponTab?.OnWindowOpened();
         if (DontFadeRevealNextTime)
         {
             DontFadeRevealNextTime = false;
@@ -94,6 +126,9 @@ public sealed class UIMainMenu : UIPage
     {
         UIController.OnPageClosed(this);
         tapToPlayObject?.SetActive(false);
+        characterTab?.OnWindowClosed();
+        weaponTab?.OnWindowClosed();
+        settingsPanel?.Close(immediately: true);
     }
 
     public override void OnSubmitPressed() => PlayButton();
@@ -115,6 +150,20 @@ public sealed class UIMainMenu : UIPage
             LevelController.OnGameStarted(false);
             AudioController.PlaySound(AudioController.Sounds.buttonSound);
         });
+    }
+
+    // The guides wait from here for their moment: a page-opened event of this menu.
+    private void StartUpgradeTutorials()
+    {
+        if (characterUpgradeTutorial is { IsFinished: false })
+        {
+            characterUpgradeTutorial.StartTutorial();
+        }
+
+        if (weaponUpgradeTutorial is { IsFinished: false })
+        {
+            weaponUpgradeTutorial.StartTutorial();
+        }
     }
 
     internal static void Reset() => DontFadeRevealNextTime = false;

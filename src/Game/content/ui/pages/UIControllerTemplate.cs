@@ -32,7 +32,11 @@ public static class UIControllerTemplate
             UIEndPagesTemplate.Complete(main, blackFade),
             UIEndPagesTemplate.GameOver(main),
             UIEndPagesTemplate.Suggestion(main),
+            CharactersPageTemplate.Build(main),
+            WeaponsPageTemplate.Build(main),
         ];
+        SceneObject.Instantiate(Resources.GetTemplate(PowerIndicatorTemplate.NAME)!);
+        controller.currencyCloud = SceneObject.Instantiate(Resources.GetTemplate(InterfaceEffectsTemplate.NAME)!).GetComponentInChildren<FloatingCloud>();
         curtainRect.Transform.SetAsLastSibling();
         curtainRect.SceneObject.SetActive(false);
         return controller;

@@ -34,13 +34,17 @@ public static class UIMainMenuTemplate
         UiKit.Label(tap, "TAP TO PLAY", 76f, Color.White, outlineWidth: 6f);
 
         var bottom = UiKit.Place(page, "Bottom Panel", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1080f, 520f));
-        var character = UiKit.Button(bottom, "Character", new Vector2(0.5f, 0.85f), new Vector2(-260f, 0f), new Vector2(440f, 170f), UiKit.Navy, "CHARACTER", 52f);
-        var weapon = UiKit.Button(bottom, "Weapons", new Vector2(0.5f, 0.85f), new Vector2(260f, 0f), new Vector2(440f, 170f), UiKit.Navy, "WEAPONS", 52f);
+        var characterTab = Place<CharacterTab>(bottom, CharacterTabTemplate.NAME, new Vector2(-260f, 0f), new Vector2(0.5f, 0.85f));
+        var weaponTab = Place<WeaponTab>(bottom, WeaponTabTemplate.NAME, new Vector2(260f, 0f), new Vector2(0.5f, 0.85f));
+        var character = characterTab.GetComponent<Button>();
+        var weapon = weaponTab.GetComponent<Button>();
+        var settings = Place<SettingsPanel>(page, SettingsPanelTemplate.NAME, new Vector2(-110f, -240f), new Vector2(1f, 1f));
 
         return page.SceneObject.AddComponent(new UIMainMenu
         {
             experienceUIController = bar.GetComponent<ExperienceUIController>(), areaText = area, recomendedPowerText = powerText, levelProgressionPanel = strip, tapToPlayObject = tap.SceneObject, playButton = play,
             bottomPanelRectTransform = bottom, characterButton = character, weaponButton = weapon, overlayUI = overlay, blackFade = blackFade,
+            characterTab = characterTab, weaponTab = weaponTab, settingsPanel = settings,
         });
     }
 
@@ -68,5 +72,17 @@ public static class UIMainMenuTemplate
         var badge = UiKit.Place(container, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80f, 80f));
         badge.SceneObject.AddComponent(new Image { Sprite = UiSprites.Circle(96), Color = Color.White, RaycastTarget = false });
         return (badge, UiKit.Label(UiKit.Fill(badge, "Number"), "1", 44f, UiKit.Navy));
+    }
+
+    // A clone of a registered template under parent, anchored at anchor (the middle unless given) and moved by position.
+    private static T Place<T>(RectTransform parent, string template, Vector2 position, Vector2? anchor = null)
+        where T : Component
+    {
+        var clone = SceneObject.Instantiate(Resources.GetTemplate(template)!, Vector3.Zero, Quaternion.Identity, parent.Transform);
+        var rect = clone.GetComponent<RectTransform>()!;
+        var at = anchor ?? new Vector2(0.5f, 0.5f);
+        rect.SetAnchors(at, at);
+        rect.AnchoredPosition = position;
+        return clone.GetComponent<T>()!;
     }
 }
