@@ -10,7 +10,17 @@ public sealed class OverlayUI : Behaviour
     public void Initialise()
     {
         canvas = GetComponent<Canvas>();
+        ApplyScreenRule(UIController.IsTablet);
         coinsUI?.Init();
+    }
+
+    /// <summary>The overlay scales as the main canvas does, so the coin counter matches the pages on every window.</summary>
+    public static void ApplyScreenRule(bool fitHeight)
+    {
+        if (canvas?.GetComponent<CanvasScaler>() is { } scaler)
+        {
+            scaler.MatchWidthOrHeight = fitHeight ? 1f : 0f;
+        }
     }
 
     public static void ShowOverlay() => SetOverlay(true);

@@ -94,5 +94,7 @@ public sealed partial class UIController
         {
             CanvasScaler.MatchWidthOrHeight = isTablet ? 1f : 0f;
         }
+
+        OverlayUI.ApplyScreenRule(isTablet);
     }
 }

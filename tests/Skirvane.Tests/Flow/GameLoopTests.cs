@@ -77,6 +77,22 @@ public sealed class GameLoopTests : GameFlowTest
         Assert.Equal("AREA 1-2", Menu.areaText!.Content);
     }
 
+    [Fact]
+    public void OnAWideWindowTheMenusButtonsClearTheBannerAndTheCoinsStayBesideTheMenu()
+    {
+        Screen.SetSize(1920, 1080);
+        StartGame(levelNumber: 2); // past the first level, whose guide starts play without the menu
+        Seconds(1f);
+        var buttons = UiSystem.ScreenBounds(Menu.characterButton!.GetComponent<RectTransform>()!, null);
+        var banner = SceneObject.Find(DesktopPublisherTemplate.NAME)!.GetComponent<DesktopPublisherService>()!.banner!.GetComponent<RectTransform>()!;
+        var area = UiSystem.ScreenBounds(Menu.areaText!.RectTransform, null);
+        var coins = UiSystem.ScreenBounds(Menu.overlayUI!.coinsUI!.container!, null);
+
+        Assert.True(buttons.yMax <= UiSystem.ScreenBounds(banner, null).yMin || buttons.yMin >= UiSystem.ScreenBounds(banner, null).yMax, "the banner covers the buttons");
+        Assert.InRange(coins.height, area.height * 0.5f, area.height * 2f); // the pages' scale, not the screen width's
+        Assert.InRange(coins.xMin, (1920 - 1080 * 1080 / 1920f) * 0.5f - 1f, 960f); // inside the portrait column
+    }
+
     [Theory]
     [InlineData(2, false)]
     [InlineData(3, true)]

@@ -14,12 +14,12 @@ public sealed class DroppedCardPanelTemplate() : ObjectTemplate(NAME)
         var group = root.AddComponent(new CanvasGroup());
         var background = UiKit.Panel(rect, Color.FromHex("#B0B0B0"), 40, 0.3f);
         var centre = new Vector2(0.5f, 1f);
-        var preview = UiKit.Place(rect, "Icon", centre, new Vector2(0f, -30f), new Vector2(220f, 220f)).SceneObject
+        var preview = UiKit.Place(rect, "Icon", centre, new Vector2(0f, -26f), new Vector2(200f, 200f)).SceneObject
             .AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
-        var title = UiKit.Label(UiKit.Place(rect, "Title", centre, new Vector2(0f, -250f), new Vector2(360f, 64f)), "", 50f, Color.White, outlineWidth: 4f);
-        var rarity = UiKit.Label(UiKit.Place(rect, "Rarity", centre, new Vector2(0f, -305f), new Vector2(360f, 46f)), "", 36f, Color.White, outlineWidth: 3f);
+        var title = UiKit.Label(UiKit.Place(rect, "Title", centre, new Vector2(0f, -232f), new Vector2(360f, 64f)), "", 50f, Color.White, outlineWidth: 4f);
+        var rarity = UiKit.Label(UiKit.Place(rect, "Rarity", centre, new Vector2(0f, -290f), new Vector2(360f, 46f)), "", 36f, Color.White, outlineWidth: 3f);
 
-        var progress = UiKit.Place(rect, "Progress", new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(330f, 80f));
+        var progress = UiKit.Place(rect, "Progress", new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(330f, 72f));
         var bar = UiKit.Fill(progress, "Fill Bar");
         UiKit.Panel(bar, UiKit.Navy, 36, 0.2f);
         var fill = UiKit.Fill(bar, "Fill", 8f).SceneObject.AddComponent(new Image
@@ -27,8 +27,8 @@ public sealed class DroppedCardPanelTemplate() : ObjectTemplate(NAME)
             Sprite = UiSprites.RoundedRect(28), Type = ImageType.Sliced, FillMethod = FillMethod.Horizontal, Color = UiKit.Buy, RaycastTarget = false,
         });
         var count = UiKit.Label(UiKit.Fill(bar, "Count"), "0/0", 42f, Color.White, outlineWidth: 3f);
-        var equip = UiKit.Button(progress, "Equip", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(330f, 80f), UiKit.Buy, "EQUIP", 44f);
-        var equipped = UiKit.Place(progress, "Equipped", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(330f, 80f));
+        var equip = UiKit.Button(progress, "Equip", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(330f, 72f), UiKit.Buy, "EQUIP", 44f);
+        var equipped = UiKit.Place(progress, "Equipped", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(330f, 72f));
         UiKit.Label(equipped, "EQUIPPED", 44f, Color.White, outlineWidth: 4f);
 
         root.AddComponent(new DroppedCardPanel

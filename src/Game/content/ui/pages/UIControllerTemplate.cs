@@ -46,7 +46,11 @@ public static class UIControllerTemplate
     {
         var root = new SceneObject("[Overlay]");
         var canvas = UiKit.Canvas(root, OVERLAY_SORTING_ORDER, interactive: false);
-        var coins = UiKit.Place(canvas, "Coins", new Vector2(0f, 1f), new Vector2(70f, -300f), new Vector2(320f, CurrencyUIHelper.PANEL_HEIGHT));
+
+        // The portrait column, full height: on a wide window the coins stay beside the menu, not at the screen's edge.
+        var column = UiKit.Place(canvas, "Column", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(UiKit.ReferenceResolution.X, 0f));
+        column.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f));
+        var coins = UiKit.Place(column, "Coins", new Vector2(0f, 1f), new Vector2(70f, -300f), new Vector2(320f, CurrencyUIHelper.PANEL_HEIGHT));
         var currencies = root.AddComponent(new CurrenciesUIController { container = coins });
         return root.AddComponent(new OverlayUI { coinsUI = currencies });
     }
