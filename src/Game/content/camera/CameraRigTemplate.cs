@@ -17,9 +17,11 @@ public sealed class CameraRigTemplate() : ObjectTemplate(NAME)
     public static readonly Vector3 MainLookAtOffset = new(0f, 0f, 4f);
     public static readonly Vector3 MainOffset = new(0f, 24.57f, -17.21f + 4f);
 
-    // 12 units toward the character at about 27° down, looking 20° down at a point above it, so it sits in the lower third.
-    public static readonly Vector3 MenuOffset = new(0f, 5.43f, -10.70f);
-    public static readonly Vector3 MenuLookAtOffset = new(0f, 1.54f, 0f);
+    // The menu's hero shot: the character faces the camera on its pedestal, which looks ahead of it toward itself
+    // (the target leads it by 1 unit toward the camera). 12 units from the character's chest at 24° up, looking 23°
+    // down at a point just above its chest: it stands in the middle, above the play prompt and the tabs, the room behind it.
+    public static readonly Vector3 MenuOffset = new(0f, 5.83f, -9.96f);
+    public static readonly Vector3 MenuLookAtOffset = new(0f, 1.13f, 1f);
 
     protected override void Build(SceneObject root)
     {
