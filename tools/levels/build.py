@@ -77,12 +77,13 @@ def write_room(out, number, room, seed):
     out.append("    },")
 
 
-# The settings' own values: the templates the level system builds with, and where the menu pedestal stands.
+# The settings' own values: the templates the level system builds with, and where the menu pedestal stands: far
+# enough in from the back wall that the menu camera, behind it, sees the pedestal whole over the wall.
 SETTINGS = {
     "exitPointTemplate": "Exit Gate",
     "backWallCollider": "Back Wall",
     "chestData": [("Chest Standart", "Standart"), ("Chest Rewarded", "Rewarded")],
-    "pedestalPosition": (0, 2.5),
+    "pedestalPosition": (0, 4.5),
     "levelTypes": [("Level Preview Default", "Default"), ("Level Preview Boss", "Boss")],
 }
 

@@ -5,6 +5,12 @@ namespace Tamsel.Skirvane;
 public sealed partial class CharacterBehaviour
 {
     private const string PLAYER_HIT_TEXT = "PlayerHit";
+
+    // The damage number shows just over the head, a little to either side.
+    private const float HIT_TEXT_HEIGHT = 2.6f;
+    private const float HIT_TEXT_SPREAD = 0.6f;
+
+    private static readonly int PLAYER_HIT_TEXT_HASH = FloatingTextController.GetHash(PLAYER_HIT_TEXT);
     private const float HIT_SHINE_TIME = 0.32f;
     private const float DEATH_REPORT_DELAY = 0.5f;
 
@@ -40,8 +46,8 @@ public sealed partial class CharacterBehaviour
         }
 
         Vibration.Vibrate(AudioController.Vibrations.shortVibration);
-        var position = SceneObject.Transform.Position + new Vector3(GameRandom.Range(-2f, 2f), 24f, GameRandom.Range(-0.5f, 0.5f));
-        FloatingTextController.SpawnFloatingText(PLAYER_HIT_TEXT, "-" + damage.ToString("F0"), position, Quaternion.Identity, 1f);
+        var position = SceneObject.Transform.Position + new Vector3(GameRandom.Range(-HIT_TEXT_SPREAD, HIT_TEXT_SPREAD), HIT_TEXT_HEIGHT, GameRandom.Range(-0.15f, 0.15f));
+        FloatingTextController.SpawnFloatingText(PLAYER_HIT_TEXT_HASH, Enemy.HitTexts.Of(damage), position, Quaternion.Identity, 1f);
     }
 
     /// <summary>
@@ -82,11 +88,11 @@ public sealed partial class CharacterBehaviour
         healingParticle?.Play();
     }
 
+    // One fade, made at the first hit and replayed from white by every later one.
     private void HitEffect()
     {
-        hitShineTweenCase.KillActive();
         SetHitShine(Color.White);
-        hitShineTweenCase = Tween.DoColor(Color.White, new Color(0f, 0f, 0f, 1f), HIT_SHINE_TIME, SetHitShine);
+        hitShineTweenCase = hitShineTweenCase?.Replay() ?? Tween.DoColor(Color.White, new Color(0f, 0f, 0f, 1f), HIT_SHINE_TIME, SetHitShine);
         graphics?.PlayHitAnimation();
     }
 

@@ -160,9 +160,13 @@ public sealed partial class CharacterBehaviour
         NavMeshController.InvokeOrSubscribe(this);
     }
 
+    /// <summary>
+    /// A new walkable surface: an active character's agent takes to it. An inactive one is left alone, so the
+    /// character on the menu's pedestal stays standing on it rather than being put down on the floor.
+    /// </summary>
     public void OnNavMeshUpdated()
     {
-        if (agent != null && agent.IsOnNavMesh)
+        if (isActive && agent != null && agent.IsOnNavMesh)
         {
             agent.Enabled = true;
             agent.IsStopped = false;

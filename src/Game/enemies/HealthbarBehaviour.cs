@@ -104,10 +104,12 @@ public sealed class HealthbarBehaviour
 
         var fill = Ratio();
         SetFill(healthFillImage, fill);
-        maskTweenCase.KillActive();
         if (maskFillImage != null)
         {
-            maskTweenCase = maskFillImage.DOFillAmount(fill, 0.3f).SetEasing(Ease.Type.QuintIn);
+            // The trailing mask replays its one tween from wherever it is now.
+            maskTweenCase = maskTweenCase is FillAmountTweenCase mask
+                ? mask.Replay(maskFillImage.FillAmount, fill)
+                : maskFillImage.DOFillAmount(fill, 0.3f).SetEasing(Ease.Type.QuintIn);
         }
 
         if (level == -1 && healthText != null)

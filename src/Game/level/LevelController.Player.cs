@@ -45,7 +45,11 @@ public static partial class LevelController
 
         var pedestal = SceneObject.Instantiate(template, levelSettings.PedestalPosition, Quaternion.Identity, levelRootObject?.Transform);
         pedestalBehavior = pedestal.GetComponent<PedestalBehavior>();
-        characterBehaviour?.SetPosition(pedestalBehavior?.PlayerPosition ?? levelSettings.PedestalPosition);
+        if (characterBehaviour != null)
+        {
+            characterBehaviour.SetPosition(pedestalBehavior?.PlayerPosition ?? levelSettings.PedestalPosition);
+            characterBehaviour.SceneObject.Transform.Rotation = pedestalBehavior?.PlayerRotation ?? Quaternion.Identity;
+        }
     }
 
     private static void UnloadPedestal()

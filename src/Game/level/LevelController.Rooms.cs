@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tamsel.Skirvane;
 using Tamsel.Enemy;
 
@@ -32,6 +33,7 @@ public static partial class LevelController
         }
 
         manualExitActivation = false;
+        FrameRoom(room);
         PlaceCharacter(room, index);
 
         SpawnPieces(room);
@@ -122,6 +124,26 @@ public static partial class LevelController
         }
 
         ActiveRoom.ActivateEnemies();
+    }
+
+    // The play camera keeps the room's walls (the outermost pieces of its shell) in frame.
+    private static void FrameRoom(RoomData room)
+    {
+        if (room.EnvironmentEntities.Length == 0)
+        {
+            return;
+        }
+
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var piece in room.EnvironmentEntities)
+        {
+            var ground = new Vector2(piece.Position.X, piece.Position.Z);
+            min = Vector2.Min(min, ground);
+            max = Vector2.Max(max, ground);
+        }
+
+        CameraController.SetRoom(min, max);
     }
 
     private static void SpawnPieces(RoomData room)

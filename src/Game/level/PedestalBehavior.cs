@@ -9,4 +9,7 @@ public sealed class PedestalBehavior : Behaviour
 
     /// <summary>The standing point in the world (the pedestal's own origin when no point is set).</summary>
     public Vector3 PlayerPosition => playerPosition?.Position ?? Transform.Position;
+
+    /// <summary>Which way the character faces on the pedestal: toward the menu camera.</summary>
+    public Quaternion PlayerRotation => playerPosition?.Rotation ?? Transform.Rotation;
 }

@@ -32,6 +32,33 @@ public sealed class CharacterHealthTests : CharacterSceneTest
         Assert.Equal(new Color(0f, 0f, 0f, 1f), block.GetColor(EMISSION));
     }
 
+    // Each hit flashes white again, whether the last flash is still fading or long gone.
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.6f)]
+    public void Every_hit_flashes_white_again_and_fades_out(float between)
+    {
+        var character = Spawn();
+        var body = character.Graphics!.MeshRenderer!;
+        var block = new PropertyBlock();
+        for (var hit = 0; hit < 3; hit++)
+        {
+            character.TakeDamage(1f);
+            body.GetPropertyBlock(block);
+            Assert.Equal(Color.White, block.GetColor(EMISSION));
+
+            // A third of the way through its 0.32 s fade.
+            Seconds(0.1f);
+            body.GetPropertyBlock(block);
+            Assert.InRange(block.GetColor(EMISSION).r, 0.5f, 0.85f);
+            Seconds(between);
+        }
+
+        Seconds(0.5f);
+        body.GetPropertyBlock(block);
+        Assert.Equal(new Color(0f, 0f, 0f, 1f), block.GetColor(EMISSION));
+    }
+
     [Fact]
     public void A_dead_character_takes_no_more_damage_drops_its_target_and_stops_shooting()
     {

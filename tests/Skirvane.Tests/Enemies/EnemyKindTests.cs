@@ -176,6 +176,34 @@ public sealed class EnemyKindTests : EnemyFightTest
         Assert.All(drops, d => Assert.True(Vector3.Distance(d.Transform.Position with { Y = 0f }, deathPlace with { Y = 0f }) < 4f, "a piece at " + d.Transform.Position));
     }
 
+    // The kinds route their hits through the base once, then flinch; the hit lands exactly once.
+    [Theory]
+    [InlineData(EnemyType.Pistol)]
+    [InlineData(EnemyType.BatMelee)]
+    [InlineData(EnemyType.Demo)]
+    [InlineData(EnemyType.Sniper)]
+    [InlineData(EnemyType.Rifle)]
+    [InlineData(EnemyType.Cowboy)]
+    [InlineData(EnemyType.Grenader)]
+    [InlineData(EnemyType.Shotguner)]
+    public void A_kinds_hit_takes_health_once_and_a_dead_kind_takes_none(EnemyType kind)
+    {
+        var enemy = Standing(kind);
+        enemy.StateMachine!.StopMachine();
+        var taken = 0;
+        enemy.OnTakenDamage += () => taken++;
+        var health = enemy.CurrentHealth;
+
+        enemy.TakeDamage(3f, enemy.Position, Vector3.UnitZ);
+        Assert.Equal(health - 3f, enemy.CurrentHealth);
+        Assert.Equal(1, taken);
+
+        enemy.TakeDamage(enemy.MaxHealth, enemy.Position, Vector3.UnitZ);
+        enemy.TakeDamage(3f, enemy.Position, Vector3.UnitZ);
+        Assert.Equal(0f, enemy.CurrentHealth);
+        Assert.Equal(2, taken);
+    }
+
     [Fact]
     public void A_hit_flashes_every_part_of_the_body()
     {

@@ -170,10 +170,24 @@ public sealed class LevelFlowTests : PlayedLevelTest
         LevelController.LoadCurrentLevel();
 
         Assert.NotNull(LevelController.PedestalBehavior);
+
+        // It keeps standing on top, facing the menu camera, while the room's walkable surface is built under it.
+        for (var i = 0; i < 600 && !NavMeshController.IsNavMeshCalculated; i++)
+        {
+            Thread.Sleep(1);
+            Frames(1);
+        }
+
+        Frames(5);
+        Assert.True(NavMeshController.IsNavMeshCalculated);
         Assert.Equal(LevelController.PedestalBehavior!.PlayerPosition, Character.SceneObject.Transform.Position);
+        Assert.True(Character.SceneObject.Transform.Position.Y > 0.5f);
+        Assert.True(Character.SceneObject.Transform.Forward.Z < -0.99f, "it faces " + Character.SceneObject.Transform.Forward);
+
         LevelController.OnGameStarted(true);
         Assert.Null(LevelController.PedestalBehavior);
         Assert.Equal(SPAWN, Character.SceneObject.Transform.Position);
+        Assert.True(Character.SceneObject.Transform.Forward.Z > 0.99f);
     }
 
     [Fact]

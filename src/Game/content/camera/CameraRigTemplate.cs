@@ -4,8 +4,8 @@ namespace Tamsel;
 
 /// <summary>
 /// The game's view: the real camera with its brain and controller, and the two virtual cameras it picks from.
-/// The play camera looks down about 55° from 30 units behind the character so the room ahead fills the view;
-/// the menu camera stands closer and lower and frames the character on its pedestal in the lower third.
+/// The play camera looks down about 55° from 30 units behind the character (farther for a wide room) so the room
+/// ahead fills the view; the menu camera stands closer and lower and frames the character on its pedestal.
 /// </summary>
 public sealed class CameraRigTemplate() : ObjectTemplate(NAME)
 {
@@ -13,13 +13,20 @@ public sealed class CameraRigTemplate() : ObjectTemplate(NAME)
 
     private const float FIELD_OF_VIEW = 40f;
 
-    // 30 units at 55° down from a point 4 units ahead of the character, so it stands low on the screen and sees ahead.
-    public static readonly Vector3 MainLookAtOffset = new(0f, 0f, 4f);
-    public static readonly Vector3 MainOffset = new(0f, 24.57f, -17.21f + 4f);
+    private const float MAIN_PITCH = 55f;
+    private const float MAIN_DISTANCE = 30f;
+    private const float MAIN_LEAD = 0.08f;
 
-    // 12 units toward the character at about 27° down, looking 20° down at a point above it, so it sits in the lower third.
-    public static readonly Vector3 MenuOffset = new(0f, 5.43f, -10.70f);
-    public static readonly Vector3 MenuLookAtOffset = new(0f, 1.54f, 0f);
+    // 30 units at 55° down from a point 2.4 units ahead of the character, so it stands a little below the middle and
+    // sees ahead. In a room the framing takes over: farther back for a wide room, never past the far wall.
+    public static readonly Vector3 MainLookAtOffset = new(0f, 0f, MAIN_LEAD * MAIN_DISTANCE);
+    public static readonly Vector3 MainOffset = MainLookAtOffset + new Vector3(0f, MathF.Sin(MAIN_PITCH * GameMath.Deg2Rad), -MathF.Cos(MAIN_PITCH * GameMath.Deg2Rad)) * MAIN_DISTANCE;
+
+    // The menu's hero shot: the character faces the camera on its pedestal, which looks ahead of it toward itself
+    // (the target leads it by 1 unit toward the camera). 12 units from the character's chest at 24° up, looking 23°
+    // down at a point just above its chest: it stands in the middle, above the play prompt and the tabs, the room behind it.
+    public static readonly Vector3 MenuOffset = new(0f, 5.83f, -9.96f);
+    public static readonly Vector3 MenuLookAtOffset = new(0f, 1.13f, 1f);
 
     protected override void Build(SceneObject root)
     {
@@ -41,6 +48,7 @@ public sealed class CameraRigTemplate() : ObjectTemplate(NAME)
         // A gentle lean: the character always stays well inside a portrait view while it looks ahead and aims.
         controller.forwardX = 1.5f;
         controller.enemyShiftX = 1.5f;
+        controller.framing = new RoomFraming { pitch = MAIN_PITCH, baseDistance = MAIN_DISTANCE, lead = MAIN_LEAD };
         controller.virtualCameras =
         [
             new VirtualCameraCase { cameraType = CameraType.Menu, virtualCamera = menu },

@@ -20,7 +20,7 @@ public sealed class GroundDecalFade : Behaviour
         decal.GetPropertyBlock(block);
         block.SetFloat(Shader.Alpha, 1f);
         decal.SetPropertyBlock(block);
-        fade = decal.DOPropertyBlockFloat(Shader.Alpha, block, 0f, fadeTime, holdTime);
+        fade = fade?.Replay() ?? decal.DOPropertyBlockFloat(Shader.Alpha, block, 0f, fadeTime, holdTime);
     }
 
     protected override void OnDisable() => fade.KillActive();

@@ -39,6 +39,10 @@ public sealed class CameraController : Behaviour
 
     public Vector3 forward;
 
+    /// <summary>Keeps the room in frame while <see cref="framedCamera"/> is live; none leaves the view to its offsets.</summary>
+    public RoomFraming? framing;
+    public CameraType framedCamera = CameraType.Main;
+
     public static CameraController? Instance => cameraController;
 
     public static Camera? MainCamera => mainCamera;
@@ -84,6 +88,9 @@ public sealed class CameraController : Behaviour
             controller.cameraBrain.Enabled = true;
         }
     }
+
+    /// <summary>The walls of the room in play, (x, z) on the ground, which the framed camera keeps in view.</summary>
+    public static void SetRoom(Vector2 min, Vector2 max) => cameraController?.framing?.SetRoom(min, max);
 
     /// <summary>Sets the enemy the view leans toward; none clears it.</summary>
     public static void SetEnemyTarget(Behaviour? enemy) => targetEnemy = enemy;
@@ -175,7 +182,7 @@ public sealed class CameraController : Behaviour
         var position = target.Position;
         if (!cameraShiftEnabled)
         {
-            internalTarget.Position = position;
+            internalTarget.Position = Framed(position);
             return;
         }
 
@@ -197,7 +204,21 @@ public sealed class CameraController : Behaviour
         var shiftGoal = new Vector3(direction.X * enemyShiftX, direction.Y, direction.Z * enemyShiftZ);
         enemyDirection += (shiftGoal - enemyDirection) * GameMath.Clamp01(dt * enemyShiftLerpMultiplier);
 
-        internalTarget.Position = position + forward + enemyDirection;
+        internalTarget.Position = Framed(position + forward + enemyDirection);
+    }
+
+    // The point the live camera looks at; the framed camera stands back from it as far as the room needs.
+    private Vector3 Framed(Vector3 goal)
+    {
+        if (framing is not { HasRoom: true } || activeVirtualCamera is not { virtualCamera: { } camera } live || live.cameraType != framedCamera)
+        {
+            return goal;
+        }
+
+        var look = framing.Frame(goal, camera.FieldOfView, (float)Screen.Width / Math.Max(Screen.Height, 1));
+        camera.FollowOffset = framing.CameraOffset;
+        camera.LookAtOffset = Vector3.Zero;
+        return look;
     }
 
     protected override void OnDestroyed()

@@ -10,11 +10,11 @@ public sealed class VirtualCameraCase
     private TweenCase? shakeTweenCase;
 
     private float shakePeak;
-    private float shakeHold;
     private float shakeFadeOut;
     private Action<float>? writeGain;
-    private Tween.TweenCallback? onFadedIn;
-    private Tween.TweenCallback? onHeld;
+    private FloatTweenCase? fadeIn;
+    private TweenCase? hold;
+    private FloatTweenCase? fadeOut;
 
     public CameraType CameraType => cameraType;
 
@@ -43,25 +43,30 @@ public sealed class VirtualCameraCase
         }
 
         shakePeak = gain * 2f;
-        shakeHold = duration;
         shakeFadeOut = fadeOutTime;
+
+        // The three steps are made once and replayed, so shakes allocate nothing.
         writeGain ??= WriteGain;
-        onFadedIn ??= Hold;
-        shakeTweenCase = Tween.DoFloat(0f, shakePeak, fadeInTime, writeGain).OnComplete(onFadedIn);
+        fadeIn ??= (FloatTweenCase)new FloatTweenCase(0f, 0f, writeGain).OnComplete(Hold);
+        hold ??= new EmptyTweenCase().OnComplete(FadeOut);
+        fadeOut ??= new FloatTweenCase(0f, 0f, writeGain);
+        hold.duration = duration;
+        shakeTweenCase = fadeIn.Replay(0f, shakePeak, fadeInTime);
     }
 
     private void Hold()
     {
-        onHeld ??= FadeOut;
-
-        // Without a hold the fade-out starts at once and is already the running step.
-        if (Tween.DelayedCall(shakeHold, onHeld) is { } hold)
+        // Without a hold the fade-out starts at once and is the running step.
+        if (hold!.duration <= 0f)
         {
-            shakeTweenCase = hold;
+            FadeOut();
+            return;
         }
+
+        shakeTweenCase = hold.Replay();
     }
 
-    private void FadeOut() => shakeTweenCase = Tween.DoFloat(shakePeak, 0f, shakeFadeOut, writeGain!);
+    private void FadeOut() => shakeTweenCase = fadeOut!.Replay(shakePeak, 0f, shakeFadeOut);
 
     private void WriteGain(float value)
     {

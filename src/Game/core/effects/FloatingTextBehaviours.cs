@@ -100,7 +100,6 @@ public sealed class FloatingTextHitBehaviour : FloatingTextBaseBehaviour
     private TweenCase? rotateTween;
     private TweenCase? scaleTween;
     private TweenCase? disableTween;
-    private Tween.TweenCallback? waitToDisable;
 
     public override void Activate(string text, float scale)
     {
@@ -109,8 +108,16 @@ public sealed class FloatingTextHitBehaviour : FloatingTextBaseBehaviour
         var tilt = GameRandom.Value >= 0.5f ? TILT_Z : -TILT_Z;
         Transform.LocalRotation = Quaternions.Euler(TILT_X, 0f, tilt);
 
-        rotateTween = Transform.DOLocalRotate(Quaternions.Euler(TILT_X, 0f, 0f), time, delay, unscaledTime: true).SetEasing(easing)
-            .OnComplete(waitToDisable ??= WaitToDisable);
+        // A reused text replays the tweens it made the first time it showed.
+        var straight = Quaternions.Euler(TILT_X, 0f, 0f);
+        if (rotateTween is RotationTweenCase rotate && scaleTween is LocalScaleTweenCase shrink)
+        {
+            rotate.Replay(Transform.LocalRotation, straight);
+            shrink.Replay(Transform.LocalScale, defaultScale);
+            return;
+        }
+
+        rotateTween = Transform.DOLocalRotate(straight, time, delay, unscaledTime: true).SetEasing(easing).OnComplete(WaitToDisable);
         scaleTween = Transform.DOScale(defaultScale, scaleTime, delay, unscaledTime: true).SetEasing(scaleEasing);
     }
 
@@ -121,7 +128,16 @@ public sealed class FloatingTextHitBehaviour : FloatingTextBaseBehaviour
         disableTween.KillActive();
     }
 
-    private void WaitToDisable() => disableTween = Tween.DelayedCall(disableDelay, Deactivate, unscaledTime: true);
+    private void WaitToDisable()
+    {
+        if (disableDelay <= 0f)
+        {
+            Deactivate();
+            return;
+        }
+
+        disableTween = disableTween?.Replay() ?? Tween.DelayedCall(disableDelay, Deactivate, unscaledTime: true);
+    }
 }
 
 /// <summary>A text with an icon that fades in, rises by an offset, can stay over a target, and fades out.</summary>

@@ -65,6 +65,18 @@ public sealed class EmptyTweenCase : TweenCase
 
 public sealed class FloatTweenCase(float startValue, float resultValue, Action<float> callback) : TweenCase
 {
+    private float startValue = startValue;
+    private float resultValue = resultValue;
+
+    /// <summary>Plays the case again from <paramref name="from"/> to <paramref name="to"/> over <paramref name="time"/> seconds.</summary>
+    public TweenCase Replay(float from, float to, float time)
+    {
+        startValue = from;
+        resultValue = to;
+        duration = time;
+        return Replay();
+    }
+
     public override bool Validate() => true;
 
     public override void Invoke(float deltaTime) => callback(startValue + (resultValue - startValue) * Interpolate(state));

@@ -96,6 +96,28 @@ public abstract class TweenCase
         return this;
     }
 
+    /// <summary>
+    /// Plays the case again from its start, delay included, so that a repeated effect reuses one case: a case
+    /// still in its phase (running, finished or killed in this pass) keeps its place, any other joins its phase again.
+    /// </summary>
+    public TweenCase Replay()
+    {
+        state = 0f;
+        currentDelay = 0f;
+        isCompleted = false;
+        isPaused = false;
+        if (Tween.GetPhase(tweenType) is { } phase && phase.Holds(this))
+        {
+            phase.CancelKill(this);
+            isKilling = false;
+            isActive = true;
+            return this;
+        }
+
+        isKilling = false;
+        return StartTween();
+    }
+
     /// <summary>Stops stepping the case at once; it leaves its phase at the end of the current pass.</summary>
     public TweenCase Kill()
     {
@@ -170,6 +192,14 @@ public abstract class TweenCaseFunction<TBaseObject, TValue> : TweenCase
         {
             parentObject = component.SceneObject;
         }
+    }
+
+    /// <summary>Plays the case again from <paramref name="from"/> to <paramref name="to"/> (see <see cref="TweenCase.Replay"/>).</summary>
+    public TweenCase Replay(TValue from, TValue to)
+    {
+        startValue = from;
+        resultValue = to;
+        return Replay();
     }
 
     public override bool Validate() =>

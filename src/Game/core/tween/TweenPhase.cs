@@ -57,6 +57,18 @@ internal sealed class TweenPhase
         tweensCount++;
     }
 
+    /// <summary>True while <paramref name="tween"/> has its slot in this phase (removal comes at the end of a pass).</summary>
+    public bool Holds(TweenCase tween) => tween.activeId >= 0 && tween.activeId < tweens.Length && tweens[tween.activeId] == tween;
+
+    /// <summary>Keeps a case killed during this pass in its slot.</summary>
+    public void CancelKill(TweenCase tween)
+    {
+        if (tween.isKilling)
+        {
+            killingTweens.Remove(tween);
+        }
+    }
+
     /// <summary>One pass: steps every case with the step times, completes the finished, then removes the killed.</summary>
     public void Run(float deltaTime, float unscaledDeltaTime)
     {
@@ -172,7 +184,12 @@ internal sealed class TweenPhase
         {
             tween.DefaultComplete();
             tween.onCompleteCallback?.Invoke();
-            tween.Kill();
+
+            // A callback may have replayed the case; then it runs on.
+            if (tween.isCompleted)
+            {
+                tween.Kill();
+            }
         }
     }
 

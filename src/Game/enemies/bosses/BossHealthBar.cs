@@ -45,8 +45,9 @@ public sealed class BossHealthBar : Behaviour
         SetFill(current, max);
         if (trailImage != null)
         {
-            trailCase.KillActive();
-            trailCase = trailImage.DOFillAmount(Fill, TRAIL_TIME).SetEasing(Ease.Type.QuintIn);
+            trailCase = trailCase is FillAmountTweenCase trail
+                ? trail.Replay(trailImage.FillAmount, Fill)
+                : trailImage.DOFillAmount(Fill, TRAIL_TIME).SetEasing(Ease.Type.QuintIn);
         }
     }
 

@@ -51,6 +51,26 @@ public sealed class CameraControllerTests : TweenTest
         Assert.True(Vector3.Dot(camera.Forward, Vector3.Normalize(Internal + CameraRigTemplate.MainLookAtOffset - camera.Position)) > 0.999f);
     }
 
+    // The play camera keeps a set room in frame; the menu camera goes on looking at the character itself.
+    [Fact]
+    public void A_room_is_framed_by_the_play_camera_only()
+    {
+        CameraController.Instance!.cameraShiftEnabled = false;
+        CameraController.SetMainTarget(player.Transform);
+        CameraController.SetRoom(new Vector2(-8.5f, -0.5f), new Vector2(8.5f, 24.5f));
+        player.Transform.Position = new Vector3(5f, 0f, 2f);
+        Frames(2);
+        Assert.Equal(player.Transform.Position, Internal);
+
+        CameraController.EnableCamera(CameraType.Main);
+        Frames(2);
+        var framing = CameraController.Instance.framing!;
+        Assert.Equal(0f, Internal.X, 3);
+        Assert.True(Internal.Z > player.Transform.Position.Z, "the view leads the character");
+        Assert.True(framing.Distance > framing.baseDistance, "a 16-unit room stands the camera back");
+        Assert.Equal(framing.CameraOffset, Virtual(CameraType.Main).FollowOffset);
+    }
+
     [Fact]
     public void With_the_shift_off_the_internal_target_sits_on_the_followed_object()
     {

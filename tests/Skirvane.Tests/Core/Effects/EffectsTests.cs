@@ -225,6 +225,28 @@ public sealed class FloatingTextControllerTests : TweenTest
         Assert.False(hit.SceneObject.ActiveSelf);
     }
 
+    // The pool hands the same text out again; it tilts, straightens and goes away as the first time.
+    [Fact]
+    public void A_reused_hit_text_plays_its_whole_course_again()
+    {
+        FloatingTextHitBehaviour? first = null;
+        for (var round = 0; round < 3; round++)
+        {
+            var hit = (FloatingTextHitBehaviour)FloatingTextController.SpawnFloatingText(FloatingTextTemplates.PLAYER_HIT, "-" + round, Vector3.Zero, Quaternion.Identity, 1f)!;
+            first ??= hit;
+            Assert.Same(first, hit);
+            Assert.Equal(hit.DefaultScale * hit.scale, hit.Transform.LocalScale);
+            Assert.True(MathF.Abs(Signed(hit.Transform.LocalEulerAngles.Z)) > 17f);
+
+            Run(hit.delay + hit.time + 0.05f);
+            Assert.Equal(0f, Signed(hit.Transform.LocalEulerAngles.Z), 2);
+            Assert.Equal(hit.DefaultScale.X, hit.Transform.LocalScale.X, 4);
+            Assert.True(hit.SceneObject.ActiveSelf);
+            Run(hit.disableDelay + 0.05f);
+            Assert.False(hit.SceneObject.ActiveSelf);
+        }
+    }
+
     [Fact]
     public void Both_tilt_sides_occur()
     {

@@ -5,6 +5,66 @@ namespace Skirvane.Tests.Core;
 
 public sealed class TweenEngineTests : TweenTest
 {
+    public enum ReplayPoint
+    {
+        WhileRunning,
+        AfterItFinished,
+        RightAfterAKill,
+        AfterAKillWasCleared,
+    }
+
+    // A replayed case runs its whole course once more from the start, whatever it was doing, and holds one slot.
+    [Theory]
+    [InlineData(ReplayPoint.WhileRunning)]
+    [InlineData(ReplayPoint.AfterItFinished)]
+    [InlineData(ReplayPoint.RightAfterAKill)]
+    [InlineData(ReplayPoint.AfterAKillWasCleared)]
+    public void A_replayed_case_runs_from_its_start_again_in_one_slot(ReplayPoint point)
+    {
+        var value = -1f;
+        var completions = 0;
+        var tweenCase = (FloatTweenCase)Tween.DoFloat(0f, 1f, 0.5f, v => value = v).OnComplete(() => completions++);
+        Run(point == ReplayPoint.AfterItFinished ? 0.6f : 0.25f);
+        if (point is ReplayPoint.RightAfterAKill or ReplayPoint.AfterAKillWasCleared)
+        {
+            tweenCase.Kill();
+        }
+
+        if (point == ReplayPoint.AfterAKillWasCleared)
+        {
+            Frames(1);
+        }
+
+        var finishedBefore = completions;
+        tweenCase.Replay(10f, 20f, 1f);
+        Run(0.5f);
+        Assert.Equal(15f, value, 1);
+        Assert.Equal(1, Tween.updatePhase.tweensCount);
+        Run(0.55f);
+        Assert.Equal(20f, value);
+        Assert.Equal(finishedBefore + 1, completions);
+        Assert.False(tweenCase.isActive);
+        Assert.Equal(0, Tween.updatePhase.tweensCount);
+    }
+
+    [Fact]
+    public void A_case_its_own_callback_replays_goes_on_running()
+    {
+        var rounds = 0;
+        TweenCase? loop = null;
+        loop = Tween.DelayedCall(0.2f, () =>
+        {
+            if (++rounds < 3)
+            {
+                loop!.Replay();
+            }
+        });
+
+        Run(1f);
+        Assert.Equal(3, rounds);
+        Assert.False(loop!.isActive);
+    }
+
     [Fact]
     public void A_delayed_call_without_delay_runs_at_once_and_gives_no_case()
     {

@@ -38,8 +38,23 @@ public sealed class BomberBossTests : BossTest
     }
 
     [Fact]
-    public void It_waits_unseen_and_untouchable_until_the_player_is_within_fifty_units_then_lands_and_fights()
+    public void A_player_who_stays_at_the_door_sees_it_land_after_its_enter_delay()
     {
+        Seconds(boss.EnterDelay - 0.5f);
+        Assert.Equal(State.Hidden, machine.CurrentState);
+
+        Seconds(0.6f);
+        Assert.Equal(State.Entering, machine.CurrentState);
+        Seconds(BomberAnimations.ENTER_LANDING + 0.1f);
+        Assert.True(boss.HasLanded);
+        Assert.True(boss.bossBar!.IsShown);
+    }
+
+    [Fact]
+    public void It_waits_unseen_and_untouchable_until_the_player_walks_within_its_enter_distance_then_lands_and_fights()
+    {
+        Seconds(1f);
+        Place(player, BossPosition - new Vector3(0f, 0f, boss.EnterDistance + 0.5f));
         Seconds(1f);
         Assert.Equal(State.Hidden, machine.CurrentState);
         Assert.False(boss.graphicsObject!.ActiveSelf);
@@ -47,7 +62,7 @@ public sealed class BomberBossTests : BossTest
         Assert.Equal(boss.MaxHealth, boss.CurrentHealth);
         Assert.False(boss.IsDead);
 
-        Place(player, BossPosition - new Vector3(0f, 0f, 49.5f));
+        Place(player, BossPosition - new Vector3(0f, 0f, boss.EnterDistance - 0.5f));
         Engine.Steps(1);
         Assert.Equal(State.Entering, machine.CurrentState);
         Assert.True(boss.graphicsObject.ActiveSelf);
@@ -63,6 +78,7 @@ public sealed class BomberBossTests : BossTest
         Assert.Equal((boss.MaxHealth - 60f) / boss.MaxHealth, boss.bossBar.Fill, 3);
 
         // Out of its sight (30) when the entrance ends: it stands.
+        Place(player, BossPosition - new Vector3(0f, 0f, 35f));
         Seconds(BomberAnimations.ENTER_LENGTH);
         Assert.Equal(State.Idle, machine.CurrentState);
     }

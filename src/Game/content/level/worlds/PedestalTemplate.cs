@@ -27,6 +27,9 @@ public sealed class PedestalTemplate(WorldStyle style) : ObjectTemplate(style.Te
 
         var stand = new SceneObject("Player Position", t);
         stand.Transform.LocalPosition = new Vector3(0f, STAND_HEIGHT, 0f);
+
+        // The character turns its face to the menu camera, the room behind it.
+        stand.Transform.LocalRotation = Quaternions.Euler(0f, 180f, 0f);
         root.AddComponent<PedestalBehavior>().playerPosition = stand.Transform;
     }
 }

@@ -5,7 +5,9 @@ using Tamsel.Skirvane;
 namespace Tamsel.Enemy.BomberBoss;
 
 /// <summary>
-/// The bomber boss. It waits unseen and untouchable until the player comes near, drops into the room, then chases,
+/// The bomber boss. It waits unseen and untouchable until the player has walked in (within <see cref="enterDistance"/>,
+/// close enough for the play camera to see it land) or has stood at the door for <see cref="enterDelay"/> seconds,
+/// drops into the room, then chases,
 /// lobs volleys of bombs whose landing circles show where they will burst, and kicks a player who comes too close
 /// for half the player's health. While it waits it is not dead: the room stays shut until it has entered and died.
 /// </summary>
@@ -24,6 +26,8 @@ public sealed partial class BossBomberBehaviour : BaseEnemyBehavior
     public string bossName = "BOMBER";
     public SceneObject? graphicsObject;
     public ObjectTemplate? bombTemplate;
+    public float enterDistance = 16f;
+    public float enterDelay = 4f;
     public int shotsPerAttempt = 3;
     public float attackDistanceMin = 6f;
     public float attackDistanceMax = 22f;
@@ -58,6 +62,10 @@ public sealed partial class BossBomberBehaviour : BaseEnemyBehavior
 
     /// <summary>Raised when the entrance has played out.</summary>
     public event SimpleCallback? OnEntered;
+
+    public float EnterDistance => enterDistance;
+
+    public float EnterDelay => enterDelay;
 
     public float KickDistance => kickDistance;
 

@@ -3,15 +3,15 @@ using System.Numerics;
 namespace Tamsel.Enemy.BomberBoss;
 
 /// <summary>
-/// The bomber's machine. Hidden until the player is within 50 units, then the entrance; after it, and after every
+/// The bomber's machine. Hidden until the player has walked in toward it (or has lingered at the door a while), then
+/// the entrance, where the play camera sees it land; after it, and after every
 /// volley or kick, the same four rules in order: out of sight → idle, within kick reach → kick, inside the throwing
 /// band → volley, else chase. Idle and chasing ask them every frame; a volley and a kick run their time first.
 /// </summary>
 public sealed class BossStateMachine : AbstractStateMachine<State>
 {
-    public const float ENTER_DISTANCE = 50f;
-
     private BossBomberBehaviour? enemy;
+    private HiddenState? hidingState;
 
     protected override void OnCreate()
     {
@@ -22,7 +22,7 @@ public sealed class BossStateMachine : AbstractStateMachine<State>
             return;
         }
 
-        var hidingState = new HiddenState(enemy);
+        hidingState = new HiddenState(enemy);
         var enteringState = new EnteringState(enemy);
         var idleState = new IdleState(enemy);
         var chasingState = new ChasingState(enemy);
@@ -50,7 +50,7 @@ public sealed class BossStateMachine : AbstractStateMachine<State>
     private bool HidingTransition(out State next)
     {
         next = State.Entering;
-        if (enemy!.Target == null || Distance >= ENTER_DISTANCE)
+        if (enemy!.Target == null || (Distance >= enemy.EnterDistance && hidingState!.HiddenFor < enemy.EnterDelay))
         {
             return false;
         }
@@ -84,6 +84,13 @@ public sealed class BossStateMachine : AbstractStateMachine<State>
         return true;
     }
 
-    /// <summary>The hidden boss does nothing; its rule watches the distance.</summary>
-    private sealed class HiddenState(BaseEnemyBehavior enemy) : EnemyStateBehavior(enemy);
+    /// <summary>The hidden boss does nothing; its rule watches the distance and how long it has waited.</summary>
+    private sealed class HiddenState(BaseEnemyBehavior enemy) : EnemyStateBehavior(enemy)
+    {
+        private float since;
+
+        public float HiddenFor => GameTime.Time - since;
+
+        public override void OnStart() => since = GameTime.Time;
+    }
 }

@@ -10,6 +10,9 @@ public sealed class GrenaderEnemyBehavior : BaseEnemyBehavior
     public const string POOL_NAME = "Enemy Grenades Pool";
     private static readonly int ANIMATOR_SHOOTING_HASH = Animator.StringToHash("Is Shooting");
 
+    // Taken inactive; the throw places and shows it.
+    private static readonly PooledObjectSettings grenadeSettings = new(false);
+
     public ObjectTemplate? grenadeTemplate;
     public ObjectTemplate? eliteGrenadeTemplate;
     public Transform? grenadeStartPosition;
@@ -56,7 +59,7 @@ public sealed class GrenaderEnemyBehavior : BaseEnemyBehavior
         switch (callbackType)
         {
             case EnemyCallbackType.Hit when grenadeStartPosition != null:
-                var grenade = grenadePool?.GetPooledComponentMultiType(new PooledObjectSettings(false), tier == EnemyTier.Elite ? 1 : 0);
+                var grenade = grenadePool?.GetPooledComponentMultiType(grenadeSettings, tier == EnemyTier.Elite ? 1 : 0);
                 grenade?.Throw(grenadeStartPosition.Position, TargetPosition, GetCurrentDamage());
                 break;
             case EnemyCallbackType.HitFinish:
