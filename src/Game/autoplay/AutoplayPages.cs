@@ -4,8 +4,8 @@ namespace Tamsel.Skirvane;
 /// Between levels the autoplay presses what a player would: play on the menu, continue on the complete and
 /// suggestion pages, close on an upgrade page, and on the defeat page the revive (the replay when the revive is not
 /// offered, or when the page is still there long after a revive was asked for). While a guide's hand is up it
-/// presses what the hand points at, and nothing else: the veil covers the rest. It waits a moment before each
-/// press, as a player reads the page.
+/// presses what the hand points at, and nothing else: the veil covers the rest; an advert over the pages it closes
+/// first. It waits a moment before each press, as a player reads the page.
 /// </summary>
 public sealed class AutoplayPages
 {
@@ -14,6 +14,7 @@ public sealed class AutoplayPages
     // The revive's video plays for a while; only if the page is still there after this is the level replayed.
     private const float REVIVE_WAIT = 15f;
 
+    private readonly AutoplayAdverts adverts = new();
     private UIPage? shown;
     private float shownSince;
     private bool pressed;
@@ -21,6 +22,11 @@ public sealed class AutoplayPages
 
     public void Update()
     {
+        if (adverts.Update())
+        {
+            return;
+        }
+
         var page = DisplayedPage();
         if (page != shown)
         {
