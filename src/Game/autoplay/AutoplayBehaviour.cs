@@ -6,7 +6,8 @@ namespace Tamsel.Skirvane;
 /// Plays the character through the same control path as a player's stick. Each frame it looks at the room and
 /// picks one thing to do: step aside from a shot about to hit; fight the nearest living enemy from within the
 /// gun's range (closer when the enemy is out of range or behind a block, back when it comes too near); then take
-/// the drops lying ready, stand by each closed standard chest until it opens, and walk into the open exit.
+/// the drops lying ready, stand by each closed standard chest until it opens, and walk into the open exit. A drop or
+/// a chest it cannot get to (it walks without getting anywhere, or for too long) is left for a while.
 /// </summary>
 public sealed class AutoplayBehaviour : Behaviour, IControlBehavior
 {
@@ -14,7 +15,6 @@ public sealed class AutoplayBehaviour : Behaviour, IControlBehavior
     private const float KEEP_IN_RANGE = 0.75f;
     private const float KEEP_FIGHTING = 0.9f;
     private const float TOO_CLOSE = 0.35f;
-    private const float CHEST_STAND_OFF = 1.5f;
     private const float CHEST_REACHED = 1.7f;
     private const float EXIT_BEYOND = 1f;
     private const float DODGE_WEIGHT = 0.25f;
@@ -25,6 +25,10 @@ public sealed class AutoplayBehaviour : Behaviour, IControlBehavior
 
     // After a chest bursts open, its coins fly and then settle before they can be taken.
     private const float CHEST_SETTLE_TIME = 2f;
+
+    // A drop or a chest still not reached after walking toward it this long is out of reach, however the walk went.
+    private const float DROP_ALLOWANCE = 6f;
+    private const float CHEST_ALLOWANCE = 12f;
 
     private readonly AutoplayRoute route = new();
     private readonly AutoplaySight sight = new();
@@ -39,6 +43,7 @@ public sealed class AutoplayBehaviour : Behaviour, IControlBehavior
     private float strafeUntil;
     private Vector3 strafe;
     private Vector3? goal;
+    private float goalAllowance;
 
     public CharacterBehaviour? Character { get; set; }
 
@@ -81,7 +86,11 @@ public sealed class AutoplayBehaviour : Behaviour, IControlBehavior
         {
             OnStuck(move);
         }
-        else if (goal is { } spot && progress.IsOverdue(spot))
+        else if (goal is not { } spot)
+        {
+            progress.ClearGoal();
+        }
+        else if (progress.IsOverdue(spot, goalAllowance))
         {
             progress.GiveUp(spot);
         }
@@ -108,7 +117,7 @@ public sealed class AutoplayBehaviour : Behaviour, IControlBehavior
         if (sight.NearestDrop(position, character, progress, exit) is { } drop)
         {
             Intent = AutoplayIntent.Collect;
-            goal = drop;
+            (goal, goalAllowance) = (drop, DROP_ALLOWANCE);
             return route.Toward(position, drop);
         }
 
@@ -125,11 +134,17 @@ public sealed class AutoplayBehaviour : Behaviour, IControlBehavior
             return Vector3.Zero;
         }
 
-        if (AutoplaySight.ClosedChest(position) is { } chest)
+        if (AutoplaySight.ClosedChest(position, progress) is { } chest)
         {
             Intent = AutoplayIntent.OpenChest;
-            var standing = chest.Transform.Position - Vector3.UnitZ * CHEST_STAND_OFF;
-            return AutoplayRoute.Flat(chest.Transform.Position - position).Length() < CHEST_REACHED ? Vector3.Zero : route.Toward(position, standing);
+            if (AutoplayRoute.Flat(chest.Transform.Position - position).Length() < CHEST_REACHED)
+            {
+                return Vector3.Zero;
+            }
+
+            var standing = AutoplaySight.StandingSpot(chest);
+            (goal, goalAllowance) = (standing, CHEST_ALLOWANCE);
+            return route.Toward(position, standing);
         }
 
         if (exit != null)
@@ -177,7 +192,7 @@ public sealed class AutoplayBehaviour : Behaviour, IControlBehavior
         return Vector3.Zero;
     }
 
-    // Walking without getting anywhere: a drop is given up on, anything else is walked around for a moment.
+    // Walking without getting anywhere: a drop or a chest is given up on, anything else is walked around for a moment.
     private void OnStuck(Vector3 move)
     {
         if (goal is { } spot)

@@ -2,8 +2,10 @@ namespace Tamsel.Skirvane;
 
 /// <summary>
 /// Between levels the autoplay presses what a player would: play on the menu, continue on the complete and
-/// suggestion pages, and on the defeat page the revive (the replay when the revive is not offered, or when the
-/// page is still there long after a revive was asked for). It waits a moment on each page, as a player reads it.
+/// suggestion pages, close on an upgrade page, and on the defeat page the revive (the replay when the revive is not
+/// offered, or when the page is still there long after a revive was asked for). While a guide's hand is up it
+/// presses what the hand points at, and nothing else: the veil covers the rest; an advert over the pages it closes
+/// first. It waits a moment before each press, as a player reads the page.
 /// </summary>
 public sealed class AutoplayPages
 {
@@ -12,6 +14,7 @@ public sealed class AutoplayPages
     // The revive's video plays for a while; only if the page is still there after this is the level replayed.
     private const float REVIVE_WAIT = 15f;
 
+    private readonly AutoplayAdverts adverts = new();
     private UIPage? shown;
     private float shownSince;
     private bool pressed;
@@ -19,6 +22,11 @@ public sealed class AutoplayPages
 
     public void Update()
     {
+        if (adverts.Update())
+        {
+            return;
+        }
+
         var page = DisplayedPage();
         if (page != shown)
         {
@@ -29,20 +37,44 @@ public sealed class AutoplayPages
         }
 
         var wait = page is UIGameOver && reviveAsked ? REVIVE_WAIT : READ_TIME;
-        if (page == null || GameTime.Time - shownSince < wait || pressed && page is not UIGameOver)
+        if (page == null || GameTime.Time - shownSince < wait)
+        {
+            return;
+        }
+
+        if (TutorialCanvasController.IsActive)
+        {
+            FollowHand();
+            return;
+        }
+
+        if (pressed && page is not UIGameOver)
         {
             return;
         }
 
         pressed = true;
         shownSince = GameTime.Time;
-        if (page is UIGameOver gameOver)
+        switch (page)
         {
-            Defeated(gameOver);
+            case UIGameOver gameOver:
+                Defeated(gameOver);
+                break;
+            case UpgradePage upgradePage:
+                upgradePage.OnCloseButtonClicked();
+                break;
+            default:
+                page.OnSubmitPressed();
+                break;
         }
-        else
+    }
+
+    private void FollowHand()
+    {
+        if (TutorialCanvasController.PointedButton() is { } pointed)
         {
-            page.OnSubmitPressed();
+            shownSince = GameTime.Time;
+            pointed.OnClick.Invoke();
         }
     }
 
@@ -64,7 +96,8 @@ public sealed class AutoplayPages
 
     // The page waiting for the player, the defeat first (it opens over the in-game page).
     private static UIPage? DisplayedPage() =>
-        Displayed<UIGameOver>() ?? Displayed<UICharacterSuggestion>() ?? Displayed<UIComplete>() ?? (UIPage?)Displayed<UIMainMenu>();
+        Displayed<UIGameOver>() ?? Displayed<UICharacterSuggestion>() ?? Displayed<UIComplete>() ?? Displayed<UICharactersPanel>() ??
+        Displayed<UIWeaponPage>() ?? (UIPage?)Displayed<UIMainMenu>();
 
     private static UIPage? Displayed<T>()
         where T : UIPage => UIController.GetPage<T>() is { IsPageDisplayed: true } page ? page : null;

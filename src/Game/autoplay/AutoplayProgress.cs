@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Tamsel.Skirvane;
 
 /// <summary>
-/// Notices when the autoplay walks without getting anywhere (against a wall, toward a drop that fell out of reach)
-/// and keeps the spots it gave up on for a while.
+/// Notices when the autoplay walks without getting anywhere (against a wall, toward a drop or a chest out of reach)
+/// or heads for one spot for too long, and keeps the spots it gave up on for a while.
 /// </summary>
 public sealed class AutoplayProgress
 {
@@ -12,10 +12,10 @@ public sealed class AutoplayProgress
     private const float PROGRESS_DISTANCE = 0.4f;
     private const float GIVE_UP_TIME = 20f;
     private const float GIVE_UP_RADIUS = 0.6f;
-    private const int CAPACITY = 8;
+    // Room for every coin piece of a room's enemies and chests: a full list would forget spots and go back to them.
+    private const int CAPACITY = 64;
 
-    // A drop still not taken after this long is out of reach, however the walk toward it went.
-    private const float GOAL_TIME = 6f;
+    private static readonly Vector3 noGoal = new(float.MaxValue);
 
     private readonly Vector3[] givenUp = new Vector3[CAPACITY];
     private readonly float[] givenUpUntil = new float[CAPACITY];
@@ -45,8 +45,8 @@ public sealed class AutoplayProgress
         return true;
     }
 
-    /// <summary>True when the autoplay has been heading for <paramref name="spot"/> for too long.</summary>
-    public bool IsOverdue(Vector3 spot)
+    /// <summary>True when the autoplay has been heading for <paramref name="spot"/> for longer than <paramref name="allowance"/> seconds.</summary>
+    public bool IsOverdue(Vector3 spot, float allowance)
     {
         var now = GameTime.Time;
         if (AutoplayRoute.Flat(spot - goal).Length() > GIVE_UP_RADIUS)
@@ -55,8 +55,11 @@ public sealed class AutoplayProgress
             goalSince = now;
         }
 
-        return now - goalSince > GOAL_TIME;
+        return now - goalSince > allowance;
     }
+
+    /// <summary>Heading for nothing (fighting, waiting by a chest): the next spot's time starts when it is headed for.</summary>
+    public void ClearGoal() => goal = noGoal;
 
     public void GiveUp(Vector3 spot)
     {

@@ -12,6 +12,7 @@ public sealed class AutoplaySight
     // Drops this close to the open exit are left to be collected on the way out: walking to them would leave the room.
     private const float EXIT_KEEP_OFF = 3f;
     private const float TOUCH_REACH = 0.9f;
+    private const float CHEST_STAND_OFF = 1.5f;
 
     private readonly Collider[] nearby = new Collider[CAPACITY];
 
@@ -86,8 +87,8 @@ public sealed class AutoplaySight
         return nearest;
     }
 
-    /// <summary>The nearest standard chest still closed.</summary>
-    public static InGameChestBehavior? ClosedChest(Vector3 position)
+    /// <summary>The nearest standard chest still closed, leaving out those given up on.</summary>
+    public static InGameChestBehavior? ClosedChest(Vector3 position, AutoplayProgress progress)
     {
         InGameChestBehavior? nearest = null;
         var best = float.MaxValue;
@@ -95,7 +96,7 @@ public sealed class AutoplaySight
         for (var i = 0; i < chests.Count; i++)
         {
             var chest = chests[i];
-            if (chest is InGameChestBehavior { IsOpened: false } closed && chest.SceneObject.ActiveInHierarchy)
+            if (chest is InGameChestBehavior { IsOpened: false } closed && chest.SceneObject.ActiveInHierarchy && !progress.IsGivenUp(StandingSpot(chest)))
             {
                 var distance = AutoplayRoute.Flat(chest.Transform.Position - position).LengthSquared();
                 if (distance < best)
@@ -108,6 +109,9 @@ public sealed class AutoplaySight
 
         return nearest;
     }
+
+    /// <summary>Where the autoplay stands to open <paramref name="chest"/>: just in front of it.</summary>
+    public static Vector3 StandingSpot(AbstractChestBehavior chest) => chest.Transform.Position - Vector3.UnitZ * CHEST_STAND_OFF;
 
     /// <summary>How many chests of the room stand open.</summary>
     public static int OpenedChests()

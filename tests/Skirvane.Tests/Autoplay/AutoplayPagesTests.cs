@@ -18,6 +18,18 @@ public sealed class AutoplayPagesTests : GameFlowTest
     }
 
     [Fact]
+    public void It_closes_the_advert_shown_after_a_level_and_plays_on()
+    {
+        StartGame(3);
+        Tamsel.Skirvane.Autoplay.PressesPages = true;
+
+        Assert.True(Until(() => WasLogged("game pause"), 900f), "no advert was shown; at level " + (LevelSave.LevelIndex + 1));
+        var shownAt = LevelSave.LevelIndex;
+        Assert.True(Until(() => WasLogged("game resum"), 30f), "the advert was never closed");
+        Assert.True(Until(() => LevelSave.LevelIndex > shownAt, 600f), "no level was finished after the advert");
+    }
+
+    [Fact]
     public void After_a_defeat_it_takes_the_revive_and_plays_on()
     {
         StartGame();

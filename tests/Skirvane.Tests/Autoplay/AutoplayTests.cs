@@ -39,6 +39,41 @@ public sealed class AutoplayTests : AutoplayTest
         Assert.True(Character.CurrentHealth > 0f);
     }
 
+    // A ring of blocks around the standard chest's spot, closed all round: what lies inside cannot be walked to.
+    private static Vector3[] Pen()
+    {
+        var blocks = new List<Vector3>();
+        float[] ring = [2.75f, 4.25f, 5.75f, 7.25f];
+        foreach (var x in ring)
+        {
+            foreach (var z in ring)
+            {
+                if (x is 2.75f or 7.25f || z is 2.75f or 7.25f)
+                {
+                    blocks.Add(new Vector3(x, 0f, z));
+                }
+            }
+        }
+
+        return [.. blocks];
+    }
+
+    [Fact]
+    public void It_leaves_the_room_when_drops_and_a_chest_lie_out_of_its_reach()
+    {
+        PlayAgainstDummies(new LevelData([Room([Enemy(new Vector3(-4f, 0f, 6f))], [Chest()], Pen()), Room()], Coins(100)));
+        RunUntil(() => NavMeshController.IsNavMeshCalculated);
+        var path = new NavigationPath();
+        Assert.NotEqual(NavigationPathStatus.Complete, Navigation.CalculatePath(SPAWN, new Vector3(5f, 0f, 5f), path) ? path.Status : NavigationPathStatus.Invalid);
+        // More pieces than a short memory of given-up spots would hold, so that it would go back to the first ones.
+        for (var i = 0; i < 24; i++)
+        {
+            DropCoin(1, new Vector3(5f, 0f, 5f));
+        }
+
+        Assert.True(PlayUntil(() => LevelController.CurrentRoomIndex == 1, 90f), "still in the first room, " + Player.Intent + " at " + Character.SceneObject.Transform.Position);
+    }
+
     [Fact]
     public void It_steps_aside_from_a_shot_flying_at_the_character()
     {

@@ -13,6 +13,12 @@ public static class Drop
     private const float LANDING_LIFT = 0.1f;
     private const float SPAWN_SPREAD = 0.3f;
 
+    // A thrower standing off the walkable ground (against a wall, in an obstacle's margin) throws from the nearest walkable point this close.
+    private const float THROWER_SNAP = 3f;
+
+    // Cut short at the edge of the walkable ground, a drop stops this much before it.
+    private const float EDGE_MARGIN = 0.1f;
+
     private static readonly List<IDropItem> dropItems = [];
     private static DropAnimation[] dropAnimations = [];
 
@@ -106,9 +112,39 @@ public static class Drop
         var angle = GameRandom.Range(0f, MathF.Tau);
         var distance = GameRandom.Range(0.9f * animation.Radius, 1.2f * animation.Radius);
         var target = spawnPosition + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * distance;
+        target = OnWalkableGround(spawnPosition, target);
         target.Y = spawnPosition.Y + LANDING_LIFT;
         item.Throw(target, animation.FallAnimationCurve, animation.FallYAnimationCurve, animation.FallTime);
         return dropObject;
+    }
+
+    /// <summary>
+    /// Where a throw from <paramref name="from"/> toward <paramref name="target"/> comes to rest on the room's walkable
+    /// ground: cut short where the ground ends on the way (a wall, an obstacle), so that every drop lies where the
+    /// character can walk up to it. Without a surface (tools, bare test rooms) the target stays as it is.
+    /// </summary>
+    public static Vector3 OnWalkableGround(Vector3 from, Vector3 target)
+    {
+        if (!Navigation.HasMesh)
+        {
+            return target;
+        }
+
+        if (!Navigation.SamplePosition(from, out var start, THROWER_SNAP))
+        {
+            return Navigation.SamplePosition(target, out var near, THROWER_SNAP) ? near.Position with { Y = target.Y } : target;
+        }
+
+        if (!Navigation.Raycast(start.Position, target, out var edge))
+        {
+            return target;
+        }
+
+        var back = start.Position - edge.Position;
+        back.Y = 0f;
+        var length = back.Length();
+        var stop = edge.Position + (length > EDGE_MARGIN ? back / length * EDGE_MARGIN : back);
+        return stop with { Y = target.Y };
     }
 
     internal static void Reset()

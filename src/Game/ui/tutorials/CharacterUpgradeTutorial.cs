@@ -37,16 +37,16 @@ public sealed class CharacterUpgradeTutorial : UpgradeGuide
         ActiveRoom.CurrentLevelIndex >= 1 && firstCharacter is { Upgrades.Length: > 1 } character &&
         CurrenciesController.HasAmount(character.Upgrades[1].CurrencyType, character.Upgrades[1].Price);
 
-    protected override bool OnPageOpened(UIPage page)
+    protected override void OnPageOpened()
     {
         if (characterPanelUI?.GetPanel(FIRST_CHARACTER_TYPE) is { UpgradeButtonTransform: { } button } panel)
         {
             Lift(panel.RectTransform, createDummy: true, button);
             CharactersController.OnCharacterUpgradedEvent += OnCharacterUpgraded;
         }
-
-        return true;
     }
+
+    protected override void OnPanelLeft() => CharactersController.OnCharacterUpgradedEvent -= OnCharacterUpgraded;
 
     private void OnCharacterUpgraded(CharacterType type, Character character) => FinishTutorial();
 }

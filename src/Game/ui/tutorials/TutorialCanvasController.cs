@@ -58,6 +58,32 @@ public sealed partial class TutorialCanvasController : Behaviour
         pointer.Play(animationHash, -1, 0f);
     }
 
+    /// <summary>
+    /// The button the hand points at: of the lifted element (nothing else shows through the veil), the deepest
+    /// pressable one whose rectangle holds the fingertip. None while no hand is shown.
+    /// </summary>
+    public static Button? PointedButton()
+    {
+        if (!isActive || LiftedElement is not { } lifted || instance?.pointerAnimator is not { SceneObject.ActiveSelf: true } pointer)
+        {
+            return null;
+        }
+
+        var fingertip = pointer.Transform.Position;
+        Button? pointed = null;
+        foreach (var button in lifted.SceneObject.GetComponentsInChildren<Button>())
+        {
+            var rect = button.GetComponent<RectTransform>();
+            var local = button.Transform.InverseTransformPoint(fingertip);
+            if (rect != null && button.IsInteractable() && rect.Rect.Contains(new Vector2(local.X, local.Y)))
+            {
+                pointed = button;
+            }
+        }
+
+        return pointed;
+    }
+
     /// <summary>Lifts <paramref name="element"/> above the veil, keeping where it is on the screen.</summary>
     public static void ActivateTutorialCanvas(RectTransform element, bool createDummy, bool fadeImage)
     {

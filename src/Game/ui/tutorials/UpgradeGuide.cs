@@ -3,7 +3,8 @@ namespace Tamsel.Skirvane;
 /// <summary>
 /// What both upgrade guides share: their save record, the lift of a menu tab with the hand on it, the wait for the
 /// tab's press and for the page that opens, and the clean-up that leaves the menu as it was. A guide that is
-/// finished early or unloaded puts back whatever it lifted and stops listening.
+/// finished early or unloaded puts back whatever it lifted and stops listening. The veil lives only as long as the
+/// page of the lifted element: when that page closes the guide puts the element back and waits for the menu again.
 /// </summary>
 public abstract class UpgradeGuide : ITutorial
 {
@@ -14,6 +15,7 @@ public abstract class UpgradeGuide : ITutorial
 
     private Button? clickedButton;
     private bool hasLifted;
+    private UIPage? liftedOn;
 
     protected UpgradeGuide() => TutorialController.RegisterTutorial(this);
 
@@ -54,6 +56,7 @@ public abstract class UpgradeGuide : ITutorial
         saveData.isActive = true;
         OnStarted();
         UIController.OnPageOpenedEvent += OnMenuOpened;
+        UIController.OnPageClosedEvent += OnPageClosed;
     }
 
     /// <summary>Ends the guide for good, leaving the menu and its pages as they were before it began.</summary>
@@ -68,6 +71,7 @@ public abstract class UpgradeGuide : ITutorial
     {
         UIController.OnPageOpenedEvent -= OnMenuOpened;
         UIController.OnPageOpenedEvent -= OnPageAfterTabOpened;
+        UIController.OnPageClosedEvent -= OnPageClosed;
         StopListeningToTab();
         ResetLift();
         if (TargetPage?.GraphicRaycaster is { } raycaster)
@@ -90,6 +94,11 @@ public abstract class UpgradeGuide : ITutorial
     {
     }
 
+    /// <summary>The page of the lifted panel closed before the upgrade was bought; the guide will begin again on the menu.</summary>
+    protected virtual void OnPanelLeft()
+    {
+    }
+
     /// <summary>Whether the guide begins now that the main menu is open.</summary>
     protected abstract bool IsTimeToBegin();
 
@@ -98,12 +107,13 @@ public abstract class UpgradeGuide : ITutorial
     {
     }
 
-    /// <summary>The page opened after the tab was pressed (the guide ignores a page that is not its own by returning false).</summary>
-    protected abstract bool OnPageOpened(UIPage page);
+    /// <summary>The guide's own page opened after the tab was pressed (any other page is not waited for: the panel lives only on this one).</summary>
+    protected abstract void OnPageOpened();
 
     /// <summary>Lifts <paramref name="element"/> over the veil with the hand pointing down at <paramref name="pointAt"/>.</summary>
     protected void Lift(RectTransform element, bool createDummy, RectTransform pointAt)
     {
+        liftedOn = element.GetComponentInParent<UIPage>();
         TutorialCanvasController.ActivateTutorialCanvas(element, createDummy, fadeImage: true);
         hasLifted = TutorialCanvasController.LiftedElement == element;
         if (hasLifted)
@@ -119,11 +129,20 @@ public abstract class UpgradeGuide : ITutorial
             TutorialCanvasController.ResetTutorialCanvas();
             hasLifted = false;
         }
+
+        liftedOn = null;
     }
 
     private void OnMenuOpened(UIPage page, Type pageType)
     {
-        if (pageType != typeof(UIMainMenu) || Tab is not { } tab || TutorialCanvasController.IsActive || !IsTimeToBegin())
+        if (pageType != typeof(UIMainMenu))
+        {
+            return;
+        }
+
+        // A press listener left from a menu that closed under the lifted tab.
+        StopListeningToTab();
+        if (Tab is not { } tab || TutorialCanvasController.IsActive || !IsTimeToBegin())
         {
             return;
         }
@@ -138,10 +157,31 @@ public abstract class UpgradeGuide : ITutorial
         Lift(rect, createDummy: false, rect);
     }
 
+    // The menu or the upgrade page closed under the lift. A press on the lifted tab closes the menu too: the press is
+    // heard right after this, so the tab's listener stays until the menu opens again.
+    private void OnPageClosed(UIPage page, Type pageType)
+    {
+        if (!hasLifted || page != liftedOn)
+        {
+            return;
+        }
+
+        var wasPanel = page != mainMenuUI;
+        ResetLift();
+        if (wasPanel)
+        {
+            OnPanelLeft();
+        }
+
+        UIController.OnPageOpenedEvent -= OnMenuOpened;
+        UIController.OnPageOpenedEvent += OnMenuOpened;
+    }
+
     private void OnTabClicked()
     {
         ResetLift();
         StopListeningToTab();
+        UIController.OnPageOpenedEvent -= OnMenuOpened;
         if (TargetPage?.GraphicRaycaster is { } raycaster)
         {
             raycaster.Enabled = false;
@@ -152,12 +192,13 @@ public abstract class UpgradeGuide : ITutorial
 
     private void OnPageAfterTabOpened(UIPage page, Type pageType)
     {
-        if (!OnPageOpened(page))
+        if (page != TargetPage)
         {
             return;
         }
 
         UIController.OnPageOpenedEvent -= OnPageAfterTabOpened;
+        OnPageOpened();
         if (TargetPage?.GraphicRaycaster is { } raycaster)
         {
             raycaster.Enabled = true;

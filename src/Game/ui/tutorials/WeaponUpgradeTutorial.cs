@@ -69,14 +69,9 @@ public sealed class WeaponUpgradeTutorial : UpgradeGuide
         isWeaponTabHeld = false;
     }
 
-    protected override bool OnPageOpened(UIPage page)
+    protected override void OnPageOpened()
     {
-        if (page != weaponPageUI)
-        {
-            return false;
-        }
-
-        if (weaponPageUI.GetWeaponPanel(FIRST_WEAPON_TYPE) is { UpgradeButtonTransform: { } button } panel)
+        if (weaponPageUI?.GetWeaponPanel(FIRST_WEAPON_TYPE) is { UpgradeButtonTransform: { } button } panel)
         {
             Lift(panel.RectTransform, createDummy: true, button);
             WeaponsController.OnWeaponUpgraded += OnWeaponUpgraded;
@@ -86,9 +81,9 @@ public sealed class WeaponUpgradeTutorial : UpgradeGuide
         {
             FinishTutorial();
         }
-
-        return true;
     }
+
+    protected override void OnPanelLeft() => WeaponsController.OnWeaponUpgraded -= OnWeaponUpgraded;
 
     private void OnWeaponUpgraded() => FinishTutorial();
 }

@@ -37,6 +37,36 @@ public sealed class DropTests : PlayedLevelTest
         Assert.False(coin.Object.ActiveSelf);
     }
 
+    public static TheoryData<string, float, float> Throwers() => new()
+    {
+        { "against the side wall", 7.4f, -4f },
+        { "beside a block", 3.9f, 4f },
+        { "in the corner of the wall and a block", 7.4f, 10f },
+        { "inside a block's margin", 3.1f, 4f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Throwers))]
+    public void Drops_thrown_toward_a_wall_or_an_obstacle_land_on_walkable_ground_the_character_can_reach(string where, float x, float z)
+    {
+        Play(new LevelData([Room(blocks: [new Vector3(3f, 0f, 4f), new Vector3(6.5f, 0f, 10f)])], Coins(100)));
+        var from = new Vector3(x, 0f, z);
+        var coins = Enumerable.Range(0, 40).Select(_ => DropCoin(1, from)).ToList();
+        Seconds(1.2f);
+
+        var path = new NavigationPath();
+        var radius = Drop.GetAnimation(DropFallingStyle.Coin)!.Radius;
+        foreach (var coin in coins)
+        {
+            var landed = coin.Object.Transform.Position;
+            Assert.True(Navigation.SamplePosition(landed, out var ground, 1f) && new Vector2(ground.Position.X - landed.X, ground.Position.Z - landed.Z).Length() < 0.05f,
+                "a coin thrown " + where + " lies off the walkable ground at " + landed);
+            Assert.True(Navigation.CalculatePath(SPAWN, landed, path) && path.Status == NavigationPathStatus.Complete, "a coin thrown " + where + " is out of reach at " + landed);
+            Assert.InRange(new Vector2(landed.X - x, landed.Z - z).Length(), 0f, 1.2f * radius + 1.5f);
+            Assert.Equal(0.1f, landed.Y, 3);
+        }
+    }
+
     [Theory]
     [InlineData(false, 9, 0)]
     [InlineData(true, 0, 9)]

@@ -3,6 +3,7 @@ using Skirvane.Tests.Level;
 using Tamsel;
 using Tamsel.Enemy;
 using Tamsel.LevelSystem;
+using Tamsel.Platform;
 using Tamsel.Skirvane;
 
 namespace Skirvane.Tests.Ui.Tutorials;
@@ -49,6 +50,64 @@ public sealed class FirstLevelGuideTests : LevelTest
     {
         TutorialTest.RestartGame(DataDirectory);
         Guide = new TutorialLevelSpecialBehaviour();
+    }
+
+    [Theory]
+    [InlineData(-6f)] // near: the label floats over the enemy
+    [InlineData(-3f)] // farther: above the enemy it would cover the room dots
+    [InlineData(0f)]
+    [InlineData(2f)] // the enemy's feet just under the dots
+    [InlineData(9f)] // beyond the top of the screen: the label stays over the enemy, out of sight
+    public void The_label_stays_clear_of_the_room_dots_wherever_the_enemy_stands(float enemyZ)
+    {
+        SceneObject.Instantiate(Resources.GetTemplate(CameraRigTemplate.NAME)!);
+        var pages = UIControllerTemplate.Build();
+        pages.Initialise();
+        pages.InitialisePages();
+        Load(FirstLevel(Enemy(new Vector3(0f, 0f, enemyZ))));
+        UIController.ShowPage<UIGame>();
+        Frames(60);
+        var camera = Camera.Main!;
+        var label = Guide.Label!;
+        var enemy = Enemies[0];
+        var dots = Rows(UIController.GamePage!.roomsHolder!, null);
+        var feet = camera.WorldToScreenPoint(enemy.Position).Y;
+        var over = enemy.Position + TutorialLevelSpecialBehaviour.LabelOffset;
+
+        for (var i = 0; i < 60; i++) // a whole bounce
+        {
+            Frames(1);
+            var shown = Rows(label.GetComponentInChildren<Image>()!.RectTransform, camera);
+            if (feet > camera.PixelRect.yMax)
+            {
+                Assert.Equal(over, label.Transform.Position);
+                continue;
+            }
+
+            Assert.True(shown.Top < dots.Bottom, "the label reaches row " + shown.Top + ", the dots come down to " + dots.Bottom);
+            Assert.True(shown.Bottom > feet || shown.Top < feet, "the label covers the enemy's feet");
+        }
+
+        if (enemyZ < -5f)
+        {
+            Assert.Equal(over, label.Transform.Position);
+        }
+    }
+
+    // The highest and lowest screen rows of a rectangle (rows count up from the bottom).
+    private static (float Top, float Bottom) Rows(RectTransform rect, Camera? camera)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var top = float.MinValue;
+        var bottom = float.MaxValue;
+        foreach (var corner in corners)
+        {
+            var row = RectTransform.WorldToScreenPoint(camera, corner).Y;
+            (top, bottom) = (MathF.Max(top, row), MathF.Min(bottom, row));
+        }
+
+        return (top, bottom);
     }
 
     [Fact]

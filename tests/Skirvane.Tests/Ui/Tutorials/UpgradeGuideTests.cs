@@ -24,6 +24,9 @@ public sealed class UpgradeGuideTests : UpgradeScreensTest
         OpenMenu();
     }
 
+    // Play slides the menu's bottom panel away (a tab press only closes the menu).
+    private bool PlayPressed => Menu.bottomPanelRectTransform!.AnchoredPosition == UIMainMenu.BottomPanelHidden;
+
     private static void CharacterGuideDoneBefore() => TutorialBaseSave.Load(TutorialID.CharacterUpgrade).isFinished = true;
 
     [Fact]
@@ -53,6 +56,112 @@ public sealed class UpgradeGuideTests : UpgradeScreensTest
         Assert.False(TutorialCanvasController.IsActive);
         Assert.NotSame(TutorialCanvasController.LiftedElement, panel.RectTransform);
         Assert.DoesNotContain(Logged, l => l.Level == LogLevel.Error);
+    }
+
+    public static TheoryData<string> WaysToPlay() => ["tap", "enter", "space", "autoplay"];
+
+    [Theory]
+    [MemberData(nameof(WaysToPlay))]
+    public void While_the_tab_is_lifted_nothing_under_the_veil_starts_play(string way)
+    {
+        MenuAtLevel(1, 50);
+        Assert.True(TutorialCanvasController.IsActive);
+
+        switch (way)
+        {
+            case "tap":
+                Click(Menu.playButton!.GetComponent<RectTransform>());
+                break;
+            case "enter":
+                Press(Key.Enter);
+                break;
+            case "space":
+                Press(Key.Space);
+                break;
+            default:
+                var autoplay = new AutoplayPages();
+                for (var i = 0; i < 120; i++)
+                {
+                    autoplay.Update();
+                    Frame();
+                    if (CharactersPage.IsPageDisplayed)
+                    {
+                        break;
+                    }
+                }
+
+                Assert.True(CharactersPage.IsPageDisplayed, "the autoplay did not press the tab the hand points at");
+                break;
+        }
+
+        Seconds(0.5f);
+        Assert.False(PlayPressed, "play was pressed through the veil by " + way);
+    }
+
+    [Fact]
+    public void The_veil_goes_with_the_menu_and_the_guide_begins_again_when_the_menu_comes_back()
+    {
+        MenuAtLevel(1, 50);
+        var tab = Menu.characterTab!;
+
+        UIController.HidePage<UIMainMenu>(null);
+        Seconds(0.5f);
+
+        Assert.False(TutorialCanvasController.IsActive);
+        Assert.Same(Menu.bottomPanelRectTransform!.Transform, tab.Transform.Parent);
+        Assert.Null(SceneObject.Find(TutorialCanvasTemplate.POINTER_NAME));
+
+        UIController.ShowPage<UIMainMenu>();
+        Seconds(0.5f);
+        Assert.Same(tab.GetComponent<RectTransform>(), TutorialCanvasController.LiftedElement);
+        ClickAndWait(tab);
+        Assert.Same(CharactersPage.GetPanel(CharacterUpgradeTutorial.FIRST_CHARACTER_TYPE)!.RectTransform, TutorialCanvasController.LiftedElement);
+    }
+
+    [Fact]
+    public void Leaving_the_characters_page_without_buying_takes_the_veil_away_and_the_guide_waits_on_the_menu_again()
+    {
+        MenuAtLevel(1, 50);
+        ClickAndWait(Menu.characterTab);
+        var panel = CharactersPage.GetPanel(CharacterUpgradeTutorial.FIRST_CHARACTER_TYPE)!;
+        Assert.Same(panel.RectTransform, TutorialCanvasController.LiftedElement);
+
+        Press(Key.Back);
+        Seconds(1f);
+
+        Assert.True(Menu.IsPageDisplayed);
+        Assert.False(CharactersPage.IsPageDisplayed);
+        Assert.Null(SceneObject.Find(TutorialCanvasController.DUMMY_NAME));
+        Assert.NotEqual(TutorialCanvasTemplate.NAME, panel.Transform.Root.Name);
+        Assert.Same(Menu.characterTab!.GetComponent<RectTransform>(), TutorialCanvasController.LiftedElement); // begun again
+        Assert.False(CharacterGuide.IsFinished);
+
+        // Followed to the end the second time round.
+        ClickAndWait(Menu.characterTab);
+        Click(CharactersPage.GetPanel(CharacterUpgradeTutorial.FIRST_CHARACTER_TYPE)!.UpgradeButtonTransform);
+        Assert.True(CharacterGuide.IsFinished);
+        Assert.False(TutorialCanvasController.IsActive);
+    }
+
+    [Fact]
+    public void The_autoplay_follows_the_hand_through_both_guides_then_presses_play()
+    {
+        MenuAtLevel(2, 1000);
+        var autoplay = new AutoplayPages();
+
+        for (var i = 0; i < 60 * 20 && !PlayPressed; i++)
+        {
+            autoplay.Update();
+            Frame();
+        }
+
+        Assert.True(CharacterGuide.IsFinished);
+        Assert.True(WeaponGuide.IsFinished);
+        Assert.Equal(1, CharactersController.GetCharacter(CharacterUpgradeTutorial.FIRST_CHARACTER_TYPE)!.GetCurrentUpgradeIndex());
+        Assert.True(WeaponsController.IsTutorialWeaponUpgraded());
+        Assert.False(TutorialCanvasController.IsActive);
+        Assert.True(Menu.IsPageDisplayed);
+        Assert.True(PlayPressed, "play was not pressed once the guides were done");
     }
 
     [Theory]
