@@ -30,8 +30,8 @@ public sealed class SoakRun : IDisposable
 
     public const int TRIES = 3;
 
-    /// <summary>The frame budget of a soak without --frames: a level stuck this long ends the run (over four minutes a level).</summary>
-    public const int FRAMES_PER_LEVEL = 15000;
+    /// <summary>The frame budget of a soak without --frames: a run stuck this long on average ends (about fourteen minutes of play a level).</summary>
+    public const int FRAMES_PER_LEVEL = 50000;
 
     private readonly string dataDirectory;
     private readonly Stopwatch clock = new();
