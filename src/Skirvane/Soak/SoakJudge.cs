@@ -5,8 +5,9 @@ namespace Tamsel.Skirvane.App;
 /// <summary>
 /// Whether the soak's memory and pools stopped growing: in the second half of the run the managed memory stays
 /// within a small slack of what it reached past the warm-up (every authored level played once) in the first
-/// half, and no pool, nor the scene, holds more than it held at some time in the first half. A room's obstacles
-/// come from pools of their world, so the pools are compared with the whole first half.
+/// half, and neither the scene, nor the pools together, nor any pool seen in the first half, holds more than
+/// it held at some time in the first half. A room's obstacles come from pools of their world, so the pools are
+/// compared with the whole first half.
 /// </summary>
 public static class SoakJudge
 {
@@ -42,7 +43,14 @@ public static class SoakJudge
             yield return "the scene grew from " + objects + " to " + lateObjects + " objects";
         }
 
-        foreach (var pool in late.SelectMany(s => s.Pools.Keys).Distinct())
+        var pooled = early.Max(s => s.Pools.Values.Sum());
+        if (late.Max(s => s.Pools.Values.Sum()) is var latePooled && latePooled > Bound(pooled))
+        {
+            yield return "the pools grew from " + pooled + " to " + latePooled + " objects";
+        }
+
+        // A pool first met late (a boss's bullets that no sample caught early) counts in the sum above only.
+        foreach (var pool in early.SelectMany(s => s.Pools.Keys).Distinct())
         {
             var before = early.Max(s => s.Pools.GetValueOrDefault(pool));
             var after = late.Max(s => s.Pools.GetValueOrDefault(pool));
