@@ -61,9 +61,9 @@ public sealed class SaveReport
         }
 
         SaveController.Reset();
-        Log.MessageLogged += Capture;
         Engine.Start(new EngineOptions { DataDirectory = dataDirectory, FrameClock = true, Platform = PlatformKind.Headless });
         GameTemplates.Register();
+        Log.MessageLogged += Capture;
         try
         {
             SaveController.Initialise(useAutoSave: false, clearSave: false);
