@@ -13,9 +13,9 @@ save that follows a completion is written on a background thread; a kill before 
 that one level, so one level lost is allowed when the kill came within IN_FLIGHT seconds of the save's line. The game is then
 started again for a few seconds, and must log no error.
 
-    tools/crash/kill-test.py [--runs N] [--chains J] [--seed S] [--keep]
+    tools/crash/kill-test.py [--runs N] [--chains J] [--seed S] [--keep] [--exe Skirvane.dll]
 
-It builds the release executable first. The figures come out at the end, one line per kind of moment.
+It builds the release executable first (or kills another build given by --exe). The figures come out at the end, one line per kind of moment.
 """
 import argparse
 import os
@@ -42,6 +42,11 @@ WAIT_LIMIT = 20.0
 
 def game(*args):
     return ["dotnet", EXE, *args]
+
+
+def use_build(path):
+    global EXE
+    EXE = os.path.abspath(path)
 
 
 def save_report(directory):
@@ -156,11 +161,15 @@ def main():
     parser.add_argument("--chains", type=int, default=4, help="independent data directories killed side by side (default 4)")
     parser.add_argument("--seed", type=int, default=1)
     parser.add_argument("--keep", action="store_true", help="keep the data directories")
+    parser.add_argument("--exe", help="the game's Skirvane.dll to kill instead of the release build")
     args = parser.parse_args()
-    build = subprocess.run(["dotnet", "build", "-c", "Release", os.path.join(ROOT, "src", "Skirvane")], capture_output=True, text=True)
-    if build.returncode != 0:
-        print(build.stdout[-3000:])
-        return 2
+    if args.exe:
+        use_build(args.exe)
+    else:
+        build = subprocess.run(["dotnet", "build", "-c", "Release", os.path.join(ROOT, "src", "Skirvane")], capture_output=True, text=True)
+        if build.returncode != 0:
+            print(build.stdout[-3000:])
+            return 2
     results, lock = [], threading.Lock()
     threads = [threading.Thread(target=chain, args=(i, args.runs, args.seed, args.keep, results, lock)) for i in range(args.chains)]
     for t in threads:
