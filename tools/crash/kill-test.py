@@ -113,7 +113,12 @@ def one_run(directory, rng, seed):
     saves = [t for t, l in seen[last_win + 1:] if SAVED in l] if last_win >= 0 else []
     # Seconds between the save after the last completion and the kill; None when that save was not reached.
     since_save = killed_at - saves[0] if saves else None
-    return kind, completed, since_save, any(l.startswith("E ") for _, l in seen)
+    # How long each completion waited for its save (the complete page's time when the save waits for the menu).
+    gaps = []
+    for i, (t, l) in enumerate(seen):
+        if WIN in l:
+            gaps += [next(u for u, m in seen[i + 1:] if SAVED in m) - t] if any(SAVED in m for _, m in seen[i + 1:]) else []
+    return kind, completed, since_save, any(l.startswith("E ") for _, l in seen), gaps
 
 
 def restarts_cleanly(directory):
@@ -122,13 +127,16 @@ def restarts_cleanly(directory):
     return out.returncode == 0 and not errors, errors
 
 
+save_gaps = []
+
+
 def chain(index, runs, seed, keep, results, lock):
     rng = random.Random(seed * 1000 + index)
     directory = tempfile.mkdtemp(prefix="skirvane-kill-")
     code, fields, problems = save_report(directory)
     progress = int(fields.get("progress", "0"))
     for r in range(runs):
-        kind, completed, since_save, errors_before = one_run(directory, rng, rng.randrange(1 << 30))
+        kind, completed, since_save, errors_before, gaps = one_run(directory, rng, rng.randrange(1 << 30))
         code, fields, problems = save_report(directory)
         after = int(fields.get("progress", "-1"))
         expected = progress + completed
@@ -146,6 +154,7 @@ def chain(index, runs, seed, keep, results, lock):
             verdict = "ok"
         with lock:
             results.append((kind, lag, verdict, since_save))
+            save_gaps.extend(gaps)
             timing = "" if since_save is None else "  killed %.1f ms after the save" % (since_save * 1000)
             print("chain %d run %3d  %-10s completed %d  save at level %d (expected %d)%s  %s" % (index, r + 1, kind, completed, after + 1, expected + 1, timing, verdict), flush=True)
         progress = after
@@ -188,6 +197,10 @@ def main():
     if lost or kept:
         print("kills after a completion's save: level kept %d (earliest %.1f ms after the save), lost %d (latest %.1f ms)" % (
             len(kept), min(kept, default=0) * 1000, len(lost), max(lost, default=0) * 1000))
+    if save_gaps:
+        save_gaps.sort()
+        print("a completion's save came %.1f ms after it (median of %d), %.1f ms at the longest" % (
+            1000 * save_gaps[len(save_gaps) // 2], len(save_gaps), 1000 * save_gaps[-1]))
     failed = [r for r in results if r[2] != "ok"]
     print("%d kills, %d failed" % (len(results), len(failed)))
     return 1 if failed else 0
