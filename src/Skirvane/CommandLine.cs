@@ -32,6 +32,9 @@ public static class CommandLine
           --record FILE         record the run's seed and input into FILE, to be played back with --replay
           --replay FILE         play a recording back exactly, in the window or --headless (Escape stops it);
                                 the seed, window size, demo and advert settings come from the recording
+          --soak LEVELS         headless: the autoplay plays LEVELS levels in a row, buying upgrades on the menu;
+                                logs memory and pools every 10 levels, checks the log and the save at the end
+          --save-report         print where the save in the data directory stands and whether it reads cleanly
           --help                show this text
         """;
 
@@ -55,6 +58,8 @@ public static class CommandLine
         string? replayPath = null;
         var mode = new List<string>();
         var autoplay = false;
+        var soakLevels = 0;
+        var saveReport = false;
         for (var i = 0; i < args.Length; i++)
         {
             var arg = args[i];
@@ -168,6 +173,18 @@ public static class CommandLine
                 case "--autoplay":
                     autoplay = true;
                     break;
+                case "--soak":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out soakLevels) || soakLevels < 1)
+                    {
+                        error = "--soak needs a number of levels";
+                        return false;
+                    }
+
+                    (headless, autoplay) = (true, true);
+                    break;
+                case "--save-report":
+                    saveReport = true;
+                    break;
                 case "--measure" or "--bench-render":
                     if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out measure) || measure <= 0f)
                     {
@@ -215,6 +232,13 @@ public static class CommandLine
             }
 
             (width, height) = (Math.Max(64, replay.ScreenSize.Width), Math.Max(64, replay.ScreenSize.Height));
+        }
+
+        SoakRun.RequestedLevels = soakLevels;
+        SaveReport.IsRequested = saveReport;
+        if (soakLevels > 0 && frames == 0)
+        {
+            frames = soakLevels * SoakRun.FRAMES_PER_LEVEL;
         }
 
         DesktopPublisherSettings.IsOff = adsOff;

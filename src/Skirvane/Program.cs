@@ -19,6 +19,14 @@ public static class Program
             return 0;
         }
 
+        if (SaveReport.IsRequested)
+        {
+            var report = SaveReport.Read(options.DataDirectory);
+            Console.WriteLine(SaveReport.PREFIX + report);
+            report.Problems.ToList().ForEach(p => Console.WriteLine(SaveReport.PREFIX + p));
+            return report.Problems.Count == 0 ? 0 : 3;
+        }
+
         IReadOnlyList<SceneDefinition> scenes = GameScenes.BuildList();
         if (options.Demo != null)
         {
@@ -40,6 +48,6 @@ public static class Program
         }
 
         IPlatformBackend backend = options.Headless ? new HeadlessBackend() : new Platform.Raylib.RaylibBackend();
-        return GameHost.Run(backend, options, scenes);
+        return SoakRun.RequestedLevels > 0 ? SoakRun.Run(backend, options, scenes) : GameHost.Run(backend, options, scenes);
     }
 }

@@ -27,6 +27,10 @@ public sealed partial class GameController
         WeaponsController.CheckWeaponUpdateState();
         UIController.HidePage<UIGame>(null);
         UIController.ShowPage<UIComplete>();
+
+        // Written now, weapons unlocked by the level's cards included, not only on the way to the menu: a game
+        // killed on the complete page keeps the level.
+        SaveController.Save();
     }
 
     public static void OnCompletePageOpened(UIPage page, Type pageType)

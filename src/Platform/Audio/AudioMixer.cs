@@ -11,11 +11,14 @@ internal sealed class MixerVoice
     public float GainRight = 1f;
     public bool Loop;
     public bool Active;
+    public bool Echo; // another voice plays the same clip in step with this one, louder: this one is not heard
 }
 
 /// <summary>
 /// The software mixer: adds every active voice into one stereo stream at <see cref="SAMPLE_RATE"/>, resampling
 /// each clip by its pitch with linear interpolation, and keeps the sum below full scale with a soft limiter.
+/// Voices of one clip started together (same position and speed) are one sound: only the loudest is heard, the
+/// others keep time silently, so that nine coins landing in one frame do not add up to nine times the level.
 /// The sound device pulls from it on its own thread; without a device the frames advance the voices instead.
 /// A <see cref="Recorder"/> gets everything it plays (without a device, the frames' worth is mixed for it).
 /// </summary>
@@ -140,10 +143,25 @@ public static class AudioMixer
         var frames = output.Length / 2;
         lock (sync)
         {
+            // Decided for every voice before any moves on.
+            for (var i = 0; i < voices.Count; i++)
+            {
+                voices[i].Echo = IsEchoed(i);
+            }
+
             for (var i = voices.Count - 1; i >= 0; i--)
             {
                 var voice = voices[i];
-                MixVoice(voice, output, frames);
+                if (voice.Echo)
+                {
+                    voice.Position += frames * voice.Step;
+                    Wrap(voice, voice.Clip!.FrameCount);
+                }
+                else
+                {
+                    MixVoice(voice, output, frames);
+                }
+
                 if (!voice.Active)
                 {
                     voices.RemoveAt(i);
@@ -174,6 +192,24 @@ public static class AudioMixer
 
         var over = (magnitude - LIMIT_KNEE) / (1f - LIMIT_KNEE);
         return MathF.CopySign(LIMIT_KNEE + (1f - LIMIT_KNEE) * MathF.Tanh(over), x);
+    }
+
+    // Another voice plays the same clip in step with this one, louder (or as loud and earlier in the list).
+    private static bool IsEchoed(int index)
+    {
+        var voice = voices[index];
+        var gain = voice.GainLeft + voice.GainRight;
+        for (var j = 0; j < voices.Count; j++)
+        {
+            var other = voices[j];
+            if (j != index && other.Active && other.Clip == voice.Clip && other.Position == voice.Position && other.Step == voice.Step && other.Loop == voice.Loop
+                && (other.GainLeft + other.GainRight > gain || other.GainLeft + other.GainRight == gain && j < index))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static void MixVoice(MixerVoice voice, Span<float> output, int frames)

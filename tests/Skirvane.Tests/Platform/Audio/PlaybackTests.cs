@@ -109,6 +109,36 @@ public sealed class PlaybackTests : EngineTest
         Assert.InRange(output.Min(), -1f, -0.9f);
     }
 
+    [Theory]
+    [InlineData(0, 0.39f, 0.41f)] // nine coins landing in one frame: heard as the loudest one
+    [InlineData(1, 0.3f, 0.35f)] // a frame apart: both heard, 0.2 and 0.4 out of phase (neither 0.2 nor 0.4 alone)
+    public void Channels_starting_one_clip_together_sound_as_the_loudest_of_them(int framesApart, float lowestPeak, float highestPeak)
+    {
+        var clip = Sine("coin", 441f, 1f);
+        var channels = new List<PlaybackChannel>();
+        for (var i = 0; i < 9; i++)
+        {
+            var channel = new SceneObject("Speaker " + i).AddComponent(new PlaybackChannel { Clip = clip, Volume = i == 8 ? 0.8f : 0.4f });
+            channels.Add(channel);
+            if (i == 8 && framesApart > 0)
+            {
+                Engine.Steps(framesApart);
+            }
+
+            channel.Play();
+        }
+
+        Engine.Step();
+        var output = new float[AudioMixer.SAMPLE_RATE / 10 * 2];
+        AudioMixer.Mix(output);
+
+        // Eight at 0.4 and one at 0.8, of a sine of amplitude 0.5: together 0.4; apart the first eight (as one, 0.2) and the late one (0.4) mix.
+        Assert.InRange(output.Max(), lowestPeak, highestPeak);
+        Assert.All(channels, c => Assert.True(c.IsPlaying));
+        Engine.Steps(70);
+        Assert.All(channels, c => Assert.False(c.IsPlaying));
+    }
+
     [Fact]
     public void A_placed_sound_to_the_right_of_the_listener_is_louder_on_the_right_and_fades_with_distance()
     {
