@@ -90,7 +90,7 @@ internal sealed class WorldRenderer : RaylibModule
 
         viewportReported = false;
         Collect(camera);
-        detail.Fit(camera);
+        detail.Fit(camera, picture?.Scale ?? 1f);
         var useShadows = RenderSettings.Shadows && shadows!.IsValid;
         if (useShadows)
         {
