@@ -20,6 +20,9 @@ internal sealed class EffectDrawer
 
     public bool IsValid => IsShaderValid(ribbon) && IsShaderValid(dot);
 
+    /// <summary>The soft camera-facing dot's shader (particles, glows).</summary>
+    public Raylib_cs.Shader Dot => dot;
+
     public void Draw(Camera camera)
     {
         var eye = camera.Transform.Position;
@@ -205,11 +208,11 @@ internal sealed class EffectDrawer
         Vertex(b - sideB, 1f, 0f);
     }
 
-    private static void Vertex(Vector3 p, float u, float v)
+    internal static void Vertex(Vector3 p, float u, float v)
     {
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    private static byte Byte(float channel) => (byte)(GameMath.Clamp01(channel) * 255f + 0.5f);
+    internal static byte Byte(float channel) => (byte)(GameMath.Clamp01(channel) * 255f + 0.5f);
 }

@@ -48,6 +48,16 @@ internal static unsafe class GlCalls
         return calls.IsComplete ? calls : null;
     }
 
+    /// <summary>The renderbuffer calls rlgl does not wrap, or null when raylib does not expose them all.</summary>
+    public static RenderbufferCalls? Renderbuffers()
+    {
+        var calls = new RenderbufferCalls(
+            (delegate* unmanaged<int, uint*, void>)Loaded("glad_glGenRenderbuffers"),
+            (delegate* unmanaged<int, uint, void>)Loaded("glad_glBindRenderbuffer"),
+            (delegate* unmanaged<int, int, int, int, void>)Loaded("glad_glRenderbufferStorage"));
+        return calls.Generate != null && calls.Bind != null && calls.Storage != null ? calls : null;
+    }
+
     /// <summary>Bits of stencil in the window's own framebuffer (0 when it has none or it cannot be asked).</summary>
     public static int WindowStencilBits()
     {
@@ -72,6 +82,17 @@ internal static unsafe class GlCalls
 
         return *(nint*)slot;
     }
+}
+
+/// <summary>glGenRenderbuffers, glBindRenderbuffer and glRenderbufferStorage.</summary>
+internal readonly unsafe struct RenderbufferCalls(
+    delegate* unmanaged<int, uint*, void> generate,
+    delegate* unmanaged<int, uint, void> bind,
+    delegate* unmanaged<int, int, int, int, void> storage)
+{
+    public readonly delegate* unmanaged<int, uint*, void> Generate = generate;
+    public readonly delegate* unmanaged<int, uint, void> Bind = bind;
+    public readonly delegate* unmanaged<int, int, int, int, void> Storage = storage;
 }
 
 /// <summary>The OpenGL calls the outline pass needs for its stencil marks and its hidden-part depth test.</summary>

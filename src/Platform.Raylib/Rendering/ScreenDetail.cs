@@ -12,14 +12,17 @@ internal struct ScreenDetail
     private const float COARSE_BELOW_PIXELS = 20f;
     // An unlit surface shows no faces, only its outline.
     private const float UNLIT_COARSE_BELOW_PIXELS = 32f;
+    // A dot of one colour (a projectile's core): a hexagon at that size is as round as a circle.
+    private const float UNLIT_TINY_BELOW_PIXELS = 16f;
 
     private Vector3 eye;
     private float pixelsAtUnitDistance;
 
-    public void Fit(Camera camera)
+    /// <summary>Judges sizes in the pixels drawn: the camera's, times <paramref name="scale"/> where the world is drawn smaller.</summary>
+    public void Fit(Camera camera, float scale)
     {
         eye = camera.Transform.Position;
-        pixelsAtUnitDistance = camera.PixelRect.height / (2f * MathF.Tan(camera.FieldOfView * 0.5f * GameMath.Deg2Rad));
+        pixelsAtUnitDistance = camera.PixelRect.height * scale / (2f * MathF.Tan(camera.FieldOfView * 0.5f * GameMath.Deg2Rad));
     }
 
     public readonly Mesh MeshOf(MeshRenderer renderer)
@@ -27,7 +30,12 @@ internal struct ScreenDetail
         var bounds = renderer.Bounds;
         var distance = MathF.Max(Vector3.Distance(eye, bounds.Center), 0.01f);
         var pixels = bounds.Extents.Length() * pixelsAtUnitDistance / distance;
-        var limit = renderer.SharedMaterial!.Unlit ? UNLIT_COARSE_BELOW_PIXELS : COARSE_BELOW_PIXELS;
-        return pixels < limit ? Primitives.Coarse(renderer.Mesh!) : renderer.Mesh!;
+        var unlit = renderer.SharedMaterial!.Unlit;
+        if (unlit && pixels < UNLIT_TINY_BELOW_PIXELS)
+        {
+            return Primitives.Tiny(renderer.Mesh!);
+        }
+
+        return pixels < (unlit ? UNLIT_COARSE_BELOW_PIXELS : COARSE_BELOW_PIXELS) ? Primitives.Coarse(renderer.Mesh!) : renderer.Mesh!;
     }
 }

@@ -25,6 +25,7 @@ internal sealed class WorldRenderer : RaylibModule
     private readonly List<(MeshRenderer Renderer, float Distance)> seeThrough = [];
     private readonly List<MeshRenderer> additive = [];
     private readonly List<MeshRenderer> casters = [];
+    private readonly GlowSprites glows = new();
     private readonly GpuMeshes meshes = new();
     private readonly SurfaceBatches opaqueBatches = new();
     private readonly SurfaceBatches additiveBatches = new();
@@ -34,6 +35,7 @@ internal sealed class WorldRenderer : RaylibModule
     private ShadowMap? shadows;
     private EffectDrawer? effects;
     private OutlinePass? outlines;
+    private WorldTarget? picture;
     private bool viewportReported;
 
     public override int Order => 0;
@@ -58,6 +60,7 @@ internal sealed class WorldRenderer : RaylibModule
         {
             Log.Error("[Rendering]: the effect shader in " + folder + " did not compile; particles, trails and lines are not drawn");
         }
+        picture = WorldTarget.For(GlCalls.Renderer());
         outlines = new OutlinePass(folder);
         if (!outlines.IsValid)
         {
@@ -87,7 +90,7 @@ internal sealed class WorldRenderer : RaylibModule
 
         viewportReported = false;
         Collect(camera);
-        detail.Fit(camera);
+        detail.Fit(camera, picture?.Scale ?? 1f);
         var useShadows = RenderSettings.Shadows && shadows!.IsValid;
         if (useShadows)
         {
@@ -113,14 +116,7 @@ internal sealed class WorldRenderer : RaylibModule
         additiveBatches.Build(additive, meshes, detail);
         var pixels = camera.PixelRect;
         var (x, y, w, h) = ((int)pixels.x, (int)pixels.y, (int)pixels.width, (int)pixels.height);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(x, y, w, h);
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x, y, w, h);
-        var background = camera.BackgroundColor;
-        Rlgl.ClearColor(Byte(background.r), Byte(background.g), Byte(background.b), 255);
-        outlines!.ClearScreen();
-        Rlgl.DisableScissorTest();
+        var (drawnWidth, drawnHeight) = BeginPicture(camera, x, y, w, h);
 
         BeginWorld(camera);
         lit.SetFrame(camera.Transform.Position, useShadows, shadows!.LightViewProjection);
@@ -128,8 +124,8 @@ internal sealed class WorldRenderer : RaylibModule
         Rlgl.EnableTexture(shadows.DepthTexture);
         Rlgl.ActiveTextureSlot(0);
 
-        opaqueBatches.Draw(lit, outlines);
-        outlines.Draw(camera, meshes, w, h);
+        opaqueBatches.Draw(lit, outlines!);
+        outlines!.Draw(camera, meshes, drawnWidth, drawnHeight);
 
         Rlgl.DisableDepthMask();
         foreach (var (renderer, _) in seeThrough)
@@ -137,10 +133,12 @@ internal sealed class WorldRenderer : RaylibModule
             DrawRenderer(renderer);
         }
 
-        // Light adds up the same in any order: the glows need no sorting and go in one batch per surface.
+        // Light adds up the same in any order: glowing objects need no sorting and go in one batch per surface,
+        // the glows around projectiles and flashes in one batch of quads.
         BeginBlendMode(Raylib_cs.BlendMode.Additive);
         additiveBatches.Draw(lit, outlines);
         EndBlendMode();
+        glows.Draw(camera, effects!.Dot);
         Rlgl.EnableDepthMask();
         Rlgl.ActiveTextureSlot(LitShader.SHADOW_MAP_SLOT);
         Rlgl.DisableTexture();
@@ -151,6 +149,7 @@ internal sealed class WorldRenderer : RaylibModule
             effects.Draw(camera);
         }
         EndWorld();
+        picture?.End(x, y, w, h);
     }
 
     public override void Close()
@@ -161,6 +160,7 @@ internal sealed class WorldRenderer : RaylibModule
         meshes.Clear();
         effects?.Unload();
         outlines?.Unload();
+        picture?.Unload();
         shadows?.Unload();
         lit?.Unload();
     }
@@ -170,7 +170,9 @@ internal sealed class WorldRenderer : RaylibModule
         opaque.Clear();
         seeThrough.Clear();
         additive.Clear();
+        glows.Clear();
         casters.Clear();
+        var spriteGlows = effects!.IsValid;
         var eye = camera.Transform.Position;
         foreach (var renderer in RenderRegistry.Meshes)
         {
@@ -195,7 +197,14 @@ internal sealed class WorldRenderer : RaylibModule
             }
             else if (renderer.SharedMaterial!.BlendMode == BlendMode.Additive)
             {
-                additive.Add(renderer);
+                if (spriteGlows && GlowSprites.IsGlow(renderer, renderer.SharedMaterial))
+                {
+                    glows.Add(renderer);
+                }
+                else
+                {
+                    additive.Add(renderer);
+                }
             }
             else
             {
@@ -238,6 +247,28 @@ internal sealed class WorldRenderer : RaylibModule
         {
             Rlgl.SetCullFace(CULL_FACE_FRONT);
         }
+    }
+
+    /// <summary>Clears the world's picture, or the camera's part of the window where there is none; the size the world is drawn at.</summary>
+    private (int Width, int Height) BeginPicture(Camera camera, int x, int y, int w, int h)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var (width, height) = picture?.Begin(w, h) ?? (w, h);
+        if (width == 0)
+        {
+            picture = null;
+            (width, height) = (w, h);
+        }
+
+        var (left, bottom) = picture == null ? (x, y) : (0, 0);
+        Rlgl.Viewport(left, bottom, width, height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(left, bottom, width, height);
+        var background = camera.BackgroundColor;
+        Rlgl.ClearColor(Byte(background.r), Byte(background.g), Byte(background.b), 255);
+        outlines!.ClearScreen();
+        Rlgl.DisableScissorTest();
+        return (width, height);
     }
 
     private static void BeginWorld(Camera camera)

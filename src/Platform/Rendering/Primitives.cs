@@ -34,6 +34,7 @@ public static class Primitives
 {
     private static readonly Mesh?[] shared = new Mesh?[Enum.GetValues<PrimitiveShape>().Length];
     private static readonly Mesh?[] coarse = new Mesh?[shared.Length];
+    private static Mesh? tinySphere;
 
     /// <summary>The shared, read-only mesh of a shape.</summary>
     public static Mesh Get(PrimitiveShape shape)
@@ -67,6 +68,27 @@ public static class Primitives
         }
 
         return mesh;
+    }
+
+    /// <summary>
+    /// What draws <paramref name="mesh"/> when it is only a dot of a dozen pixels: the sphere with the fewest faces
+    /// that still shows round, anything else as <see cref="Coarse"/>.
+    /// </summary>
+    public static Mesh Tiny(Mesh mesh)
+    {
+        if (!ReferenceEquals(mesh, Get(PrimitiveShape.Sphere)))
+        {
+            return Coarse(mesh);
+        }
+
+        if (tinySphere == null)
+        {
+            var built = Sphere(0.5f, 6, 2);
+            built.IsReadOnly = true;
+            tinySphere = built;
+        }
+
+        return tinySphere;
     }
 
     private static Mesh? BuildCoarse(PrimitiveShape shape)

@@ -4,13 +4,15 @@ namespace Tamsel.Skirvane.App;
 
 /// <summary>
 /// The soak's spending, as a player who always upgrades: whenever the main menu opens, the selected character's
-/// next rung and the selected weapon's next stage, in turn, for as long as the coins last.
+/// next rung and the selected weapon's next stage, in turn, for as long as the coins last. While an upgrade guide
+/// is pointing, the autoplay follows it and buys that first; spending the coins under it would leave it pointing at
+/// a button nobody can afford.
 /// </summary>
 public static class SoakShopper
 {
     public static void OnPageOpened(UIPage page, Type pageType)
     {
-        if (pageType != typeof(UIMainMenu))
+        if (pageType != typeof(UIMainMenu) || TutorialController.RegisteredTutorials.Any(tutorial => tutorial.IsActive && !tutorial.IsFinished))
         {
             return;
         }

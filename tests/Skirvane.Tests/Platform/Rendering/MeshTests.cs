@@ -105,6 +105,27 @@ public sealed class MeshTests : EngineTest
         Assert.Equal(mesh.Bounds.Max.X, coarse.Bounds.Max.X, 3);
     }
 
+    [Theory]
+    [InlineData(PrimitiveShape.Sphere)]
+    [InlineData(PrimitiveShape.Capsule)]
+    [InlineData(PrimitiveShape.Cube)]
+    public void TinyCounterpartIsTheCoarsestAndKeepsTheSize(PrimitiveShape shape)
+    {
+        var mesh = Primitives.Get(shape);
+        var tiny = Primitives.Tiny(mesh);
+        Assert.Same(tiny, Primitives.Tiny(mesh));
+        Assert.True(tiny.IsReadOnly);
+        if (shape != PrimitiveShape.Sphere)
+        {
+            Assert.Same(Primitives.Coarse(mesh), tiny);
+            return;
+        }
+
+        Assert.InRange(tiny.TriangleCount, 1, Primitives.Coarse(mesh).TriangleCount * 3 / 4);
+        Assert.Equal(mesh.Bounds.Max.Y, tiny.Bounds.Max.Y, 3);
+        Assert.Equal(mesh.Bounds.Max.X, tiny.Bounds.Max.X, 3);
+    }
+
     [Fact]
     public void CoarseOfAnOwnMeshIsItself()
     {
