@@ -32,6 +32,9 @@ public static class CommandLine
           --record FILE         record the run's seed and input into FILE, to be played back with --replay
           --replay FILE         play a recording back exactly, in the window or --headless (Escape stops it);
                                 the seed, window size, demo and advert settings come from the recording
+          --balance-report [LEVELS] [RUNS] [--out DIR]
+                                play the first LEVELS levels (20) RUNS times (3) headless with the autoplay, spending
+                                between levels, and write DIR/balance-report.txt and .png (DIR: balance-report)
           --help                show this text
         """;
 
