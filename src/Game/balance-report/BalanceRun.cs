@@ -12,7 +12,8 @@ public static class BalanceRun
 {
     public const float LEVEL_TIME_LIMIT = 20f * 60f;
 
-    public sealed record Result(int Seed, int StartCoins, IReadOnlyList<LevelBalance> Levels, int Frames, bool HitWall);
+    /// <summary>What one run saw; a run that hit a wall keeps its data directory (save and log) in <paramref name="KeptDirectory"/>.</summary>
+    public sealed record Result(int Seed, int StartCoins, IReadOnlyList<LevelBalance> Levels, int Frames, bool HitWall, string? KeptDirectory = null);
 
     public static Result Play(int levels, int seed)
     {
@@ -25,6 +26,7 @@ public static class BalanceRun
         Autoplay.IsRequested = true;
         Autoplay.PressesPages = true;
         var observer = new BalanceObserver(levels);
+        var hitWall = false;
         try
         {
             var options = new HostOptions { Headless = true };
@@ -34,7 +36,6 @@ public static class BalanceRun
             var frameLimit = (int)(LEVEL_TIME_LIMIT / options.FixedFrameTime);
             var levelStart = 0;
             var levelsSeen = 0;
-            var hitWall = false;
             while (!observer.IsDone)
             {
                 backend.BeginFrame();
@@ -53,7 +54,7 @@ public static class BalanceRun
                 }
             }
 
-            return new Result(seed, observer.StartCoins, [.. observer.Levels], GameTime.FrameCount, hitWall);
+            return new Result(seed, observer.StartCoins, [.. observer.Levels], GameTime.FrameCount, hitWall, hitWall ? dataDirectory : null);
         }
         finally
         {
@@ -62,7 +63,10 @@ public static class BalanceRun
             backend.Dispose();
             Engine.Shutdown();
             Log.WriteToConsole = writeToConsole;
-            TryDelete(dataDirectory);
+            if (!hitWall)
+            {
+                TryDelete(dataDirectory);
+            }
         }
     }
 
