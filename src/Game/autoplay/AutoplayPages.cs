@@ -4,21 +4,30 @@ namespace Tamsel.Skirvane;
 /// Between levels the autoplay presses what a player would: play on the menu, continue on the complete and
 /// suggestion pages, and on the defeat page the revive (the replay when the revive is not offered, or when the
 /// page is still there long after a revive was asked for). It waits a moment on each page, as a player reads it.
+/// An advert over the pages is sat through and closed with its close button once it shows and the countdown is
+/// over (a video then has paid); the pages' clock stands still meanwhile.
 /// </summary>
 public sealed class AutoplayPages
 {
     private const float READ_TIME = 1f;
 
-    // The revive's video plays for a while; only if the page is still there after this is the level replayed.
-    private const float REVIVE_WAIT = 15f;
+    // Only if the defeat page is still there this long after the revive's video went is the level replayed.
+    private const float REVIVE_WAIT = 5f;
 
     private UIPage? shown;
     private float shownSince;
     private bool pressed;
     private bool reviveAsked;
+    private DesktopAdPanel? advert;
 
     public void Update()
     {
+        if (AdvertOnScreen())
+        {
+            shownSince = GameTime.Time;
+            return;
+        }
+
         var page = DisplayedPage();
         if (page != shown)
         {
@@ -60,6 +69,28 @@ public sealed class AutoplayPages
             reviveAsked = false;
             page.Replay();
         }
+    }
+
+    // True while an advert covers the screen; closes it once its close button is up and its countdown done.
+    private bool AdvertOnScreen()
+    {
+        if (advert is { IsDestroyed: true })
+        {
+            advert = null;
+        }
+
+        advert ??= (SceneObject.Find(DesktopPublisherTemplate.NAME) ?? SceneObject.Find(DesktopPublisherTemplate.NAME + "(Clone)"))?.GetComponent<DesktopPublisherService>()?.panel;
+        if (advert is not { IsShown: true })
+        {
+            return false;
+        }
+
+        if (advert is { CanClose: true, SecondsLeft: <= 0f, closeButton: { } close } && close.IsInteractable())
+        {
+            close.OnClick.Invoke();
+        }
+
+        return true;
     }
 
     // The page waiting for the player, the defeat first (it opens over the in-game page).

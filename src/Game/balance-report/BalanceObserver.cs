@@ -8,8 +8,7 @@ namespace Tamsel.Skirvane;
 /// ends won when the complete page opens and lost when the level is replayed from the menu; deaths are heard as
 /// they happen (a revive goes on with the same attempt). Coins are watched on the balance: what comes in counts
 /// for the level being played, what goes out for the level played last. On every menu the upgrade policy spends.
-/// The two upgrade guides are marked done as soon as they exist: this player knows the upgrade screens. An advert
-/// is closed as soon as its close button shows, as a player closes it.
+/// The two upgrade guides are marked done as soon as they exist: this player knows the upgrade screens.
 /// </summary>
 public sealed class BalanceObserver : IDisposable
 {
@@ -23,7 +22,6 @@ public sealed class BalanceObserver : IDisposable
     private float attemptStart;
     private int coins = -1;
     private bool guidesDone;
-    private DesktopAdPanel? advertPanel;
 
     public BalanceObserver(int levelCount)
     {
@@ -47,7 +45,6 @@ public sealed class BalanceObserver : IDisposable
     public void Update()
     {
         FinishUpgradeGuides();
-        CloseFinishedAdvert();
         if (!inAttempt && LevelController.IsGameplayActive && ActiveRoom.LevelData != null)
         {
             BeginAttempt();
@@ -157,15 +154,6 @@ public sealed class BalanceObserver : IDisposable
         }
 
         coins = now;
-    }
-
-    private void CloseFinishedAdvert()
-    {
-        advertPanel ??= (SceneObject.Find(DesktopPublisherTemplate.NAME) ?? SceneObject.Find(DesktopPublisherTemplate.NAME + "(Clone)"))?.GetComponent<DesktopPublisherService>()?.panel;
-        if (advertPanel is { IsShown: true, CanClose: true, SecondsLeft: <= 0f })
-        {
-            advertPanel.Close();
-        }
     }
 
     private void FinishUpgradeGuides()
