@@ -6,7 +6,7 @@ enemies, with a small breather in most levels, then the sniper boss (10). Same n
 TITLE = "World 2 (ice)"
 
 LEVELS = [
-    dict(note="into the ice: the kinds together", coins=300, xp=80, upg=6, enemies_level=6, heal=0.45, cards=[("TeslaGun", 4)], rooms=[
+    dict(note="into the ice: the kinds together", coins=300, xp=80, upg=6, enemies_level=6, heal=0.6, cards=[("TeslaGun", 4)], rooms=[
         dict(shell="Small", note="slate walls, pistols and a demo",
              obstacles=[("W2", -3, 7), ("W2", 3, 7), ("B1h", 0, 10.5), ("M1", -4, 13), ("M1", 4, 13)],
              enemies=[("Pistol", -4.5, 10.3), ("Pistol", 4.5, 10.3), ("Demo", 0, 13.5), ("BatMelee", 2, 14.8)]),
@@ -20,7 +20,7 @@ LEVELS = [
              enemies=[("Shotguner", 0, 22, [(-2, 22), (2, 22)], "elite"), ("Sniper", -6.5, 20.5, [(-6.5, 19), (-6.5, 22.5)]),
                       ("Demo", 3, 14.2), ("Demo", -3, 14.2), ("Pistol", 6.5, 11), ("BatMelee", 5.5, 20.5)]),
     ]),
-    dict(note="a slate spine and a frozen hall; a chest", coins=320, xp=85, upg=7, enemies_level=7, heal=0.45, rooms=[
+    dict(note="a slate spine and a frozen hall; a chest", coins=320, xp=85, upg=7, enemies_level=7, heal=0.6, rooms=[
         dict(shell="WideMid", note="two lanes round a slate spine",
              obstacles=[("W2", 0, 7, 90), ("W2", 0, 9, 90), ("W2", 0, 11, 90), ("B1h", -4.5, 8), ("B1h", 4.5, 8), ("B1", -4.5, 15.5),
                         ("B1", 4.5, 15.5), ("M2", 0, 18.5)],
@@ -38,7 +38,7 @@ LEVELS = [
                       ("Grenader", 3, 31.5), ("Sniper", 0, 25, [(-2, 25), (2, 25)])],
              chests=[("Standart", -6.5, 32.5)]),
     ]),
-    dict(note="bats, crossfire and a rewarded chest", coins=340, xp=90, upg=7, enemies_level=7, heal=0.45, cards=[("TeslaGun", 3)], rooms=[
+    dict(note="bats, crossfire and a rewarded chest", coins=340, xp=90, upg=7, enemies_level=7, heal=0.6, cards=[("TeslaGun", 3)], rooms=[
         dict(shell="Small", note="bats and an elite demo rush",
              obstacles=[("M1h", -3, 6.5), ("M1h", 3, 6.5), ("B1", 0, 10), ("S2", -4, 13, 90), ("S2", 4, 13, 90)],
              enemies=[("BatMelee", -2, 13), ("BatMelee", 2, 13), ("Demo", 0, 14.5, [], "elite"), ("Pistol", -5, 10)]),
@@ -54,7 +54,7 @@ LEVELS = [
                       ("Grenader", 2.5, 30.5), ("Sniper", 0, 32.5, [(-1.5, 32.5), (1.5, 32.5)])],
              chests=[("Rewarded", -6.5, 26.5)]),
     ]),
-    dict(note="pillars and a gauntlet; a chest", coins=360, xp=95, upg=8, enemies_level=8, heal=0.45, suggestion=True, rooms=[
+    dict(note="pillars and a gauntlet; a chest", coins=360, xp=95, upg=8, enemies_level=8, heal=0.6, suggestion=True, rooms=[
         dict(shell="Small", note="grenaders behind a low wall, one of them elite",
              obstacles=[("B2h", 0, 8), ("S1", -4.5, 6), ("S1", 4.5, 6), ("M1", -3, 12.5), ("M1", 3, 12.5)],
              enemies=[("Grenader", -1, 13.5), ("Grenader", 1.5, 14.5, [], "elite"), ("Pistol", -5, 10), ("Pistol", 5, 10)]),
@@ -74,7 +74,7 @@ LEVELS = [
                       ("Grenader", 3, 31.5), ("Sniper", -6.5, 28), ("Shotguner", 6.5, 28)],
              chests=[("Standart", -6.5, 32.5)]),
     ]),
-    dict(note="an elite rifle, a bat pack and a demo swarm", coins=390, xp=100, upg=8, enemies_level=8, heal=0.45, cards=[("LavaLauncher", 3)], rooms=[
+    dict(note="an elite rifle, a bat pack and a demo swarm", coins=390, xp=100, upg=8, enemies_level=8, heal=0.6, cards=[("LavaLauncher", 3)], rooms=[
         dict(shell="WideMid", note="an elite rifle on the left wall",
              obstacles=[("W2", -5, 8), ("W2", 5, 8), ("B1", 0, 10), ("M2h", -4, 14), ("M2h", 4, 14), ("W2", 0, 18), ("S1", -5.5, 20.5),
                         ("S1", 5.5, 20.5)],
@@ -93,7 +93,7 @@ LEVELS = [
                       ("Grenader", 6.5, 18, [(6.5, 17), (6.5, 20)]), ("Shotguner", -2, 25), ("Rifle", 2, 25),
                       ("Sniper", -3, 31.5, [(-5, 31.5), (-1.5, 31.5)]), ("Cowboy", 3.5, 31.5)]),
     ]),
-    dict(note="sniper towers and the frost fortress; a rewarded chest", coins=420, xp=105, upg=9, enemies_level=9, heal=0.45, rooms=[
+    dict(note="sniper towers and the frost fortress; a rewarded chest", coins=420, xp=105, upg=9, enemies_level=9, heal=0.6, rooms=[
         dict(shell="Small", note="an elite shotguner at the gate",
              obstacles=[("S2", -3, 6.5), ("S2", 3, 6.5), ("M2h", 0, 10), ("M1", -4, 13), ("M1", 4, 13)],
              enemies=[("Shotguner", 0, 14, [], "elite"), ("BatMelee", -2.5, 11), ("BatMelee", 2.5, 11), ("Pistol", -4.8, 9.5)]),
@@ -113,7 +113,7 @@ LEVELS = [
                       ("BatMelee", -2.5, 25.5), ("BatMelee", 2.5, 25.5), ("Sniper", -3, 31.5), ("Grenader", 3, 31.5), ("Demo", 6.5, 28.5)],
              chests=[("Rewarded", -6.5, 32.5)]),
     ]),
-    dict(note="an elite cowboy, then ten at once; a chest", coins=450, xp=110, upg=10, enemies_level=9, heal=0.45, cards=[("LavaLauncher", 3)], rooms=[
+    dict(note="an elite cowboy, then ten at once; a chest", coins=450, xp=110, upg=10, enemies_level=9, heal=0.6, cards=[("LavaLauncher", 3)], rooms=[
         dict(shell="WideMid", note="an elite cowboy behind a low wall",
              obstacles=[("M2", -4, 7), ("M2", 4, 7), ("W1", 0, 11), ("B1h", -4, 14.5), ("B1h", 4, 14.5), ("M2h", 0, 18.5)],
              enemies=[("Cowboy", 0, 21.5, [(-2, 21.5), (2, 21.5)], "elite"), ("Rifle", -6.5, 12), ("Rifle", 6.5, 12), ("BatMelee", -2, 15),
@@ -131,7 +131,7 @@ LEVELS = [
                       ("Shotguner", 0, 23.5), ("Sniper", -2.5, 31.5), ("Sniper", 2.5, 31.5), ("Grenader", -5, 28.5), ("Rifle", 5, 28.5)],
              chests=[("Standart", 6.5, 33)]),
     ]),
-    dict(note="an elite grenader, corner walls and a rewarded chest", coins=480, xp=120, upg=10, enemies_level=10, heal=0.45, suggestion=True, rooms=[
+    dict(note="an elite grenader, corner walls and a rewarded chest", coins=480, xp=120, upg=10, enemies_level=10, heal=0.6, suggestion=True, rooms=[
         dict(shell="Small", note="an elite grenader behind blocks",
              obstacles=[("M1", -3, 6.5), ("M1", 3, 6.5), ("B2h", 0, 10), ("S2", -4, 13.5), ("S2", 4, 13.5)],
              enemies=[("Grenader", 0, 13.5, [(-1.5, 13.5), (1.5, 13.5)], "elite"), ("Rifle", -4.5, 10), ("Rifle", 4.5, 10), ("BatMelee", 0, 15)]),
@@ -150,7 +150,7 @@ LEVELS = [
                       ("Cowboy", -4.8, 25), ("Cowboy", 4.8, 25), ("Grenader", -2.5, 31.5), ("Grenader", 2.5, 31.5), ("Sniper", -6.5, 32.5),
                       ("Sniper", 6.5, 32.5), ("Demo", 0, 12.5)]),
     ]),
-    dict(note="the last halls before the boss; a chest", coins=520, xp=130, upg=11, enemies_level=11, heal=0.45, cards=[("LavaLauncher", 4)], rooms=[
+    dict(note="the last halls before the boss; a chest", coins=520, xp=130, upg=11, enemies_level=11, heal=0.6, cards=[("LavaLauncher", 4)], rooms=[
         dict(shell="WideMid", note="bats and demos round a slate spine",
              obstacles=[("B1", -4, 6.5), ("B1", 4, 6.5), ("W2", 0, 10, 90), ("M1", -4.5, 14), ("M1", 4.5, 14), ("B2h", 0, 17.5), ("S2", -5, 21),
                         ("S2", 5, 21)],
@@ -171,7 +171,7 @@ LEVELS = [
                       ("Grenader", 0, 32.5)],
              chests=[("Standart", -6.5, 25)]),
     ]),
-    dict(note="the sniper boss", boss=True, coins=620, xp=160, upg=12, enemies_level=12, heal=0.45, suggestion=True, rooms=[
+    dict(note="the sniper boss", boss=True, coins=620, xp=160, upg=12, enemies_level=12, heal=0.6, suggestion=True, rooms=[
         dict(shell="Small", note="warm-up: a sniper, two rifles and a bat",
              obstacles=[("W2", -3, 7), ("W2", 3, 7), ("M1h", 0, 10.5), ("S1", -4.5, 13), ("S1", 4.5, 13)],
              enemies=[("Sniper", 0, 14.5, [(-2, 14.5), (2, 14.5)]), ("Rifle", -4.5, 10), ("Rifle", 4.5, 10), ("BatMelee", 0, 12.8)]),
