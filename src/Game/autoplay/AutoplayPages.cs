@@ -20,11 +20,17 @@ public sealed class AutoplayPages
     private bool reviveAsked;
     private DesktopAdPanel? advert;
 
-    public void Update()
+    /// <summary>Every frame; <paramref name="playing"/> while the level is played (an advert may still show over it).</summary>
+    public void Update(bool playing)
     {
-        if (AdvertOnScreen())
+        if (AdvertOnScreen(playing))
         {
             shownSince = GameTime.Time;
+            return;
+        }
+
+        if (playing)
+        {
             return;
         }
 
@@ -72,14 +78,19 @@ public sealed class AutoplayPages
     }
 
     // True while an advert covers the screen; closes it once its close button is up and its countdown done.
-    private bool AdvertOnScreen()
+    private bool AdvertOnScreen(bool playing)
     {
         if (advert is { IsDestroyed: true })
         {
             advert = null;
         }
 
-        advert ??= (SceneObject.Find(DesktopPublisherTemplate.NAME) ?? SceneObject.Find(DesktopPublisherTemplate.NAME + "(Clone)"))?.GetComponent<DesktopPublisherService>()?.panel;
+        // Looked for between levels only, so play does not search the scene every frame.
+        if (advert == null && !playing)
+        {
+            advert = (SceneObject.Find(DesktopPublisherTemplate.NAME) ?? SceneObject.Find(DesktopPublisherTemplate.NAME + "(Clone)"))?.GetComponent<DesktopPublisherService>()?.panel;
+        }
+
         if (advert is not { IsShown: true })
         {
             return false;

@@ -55,7 +55,7 @@ public sealed class BalanceReport
         text.AppendLine();
         foreach (var run in Runs)
         {
-            var wall = run.HitWall ? Invariant($", stopped: level {run.Levels[^1].Name} not cleared in {BalanceRun.LEVEL_TIME_LIMIT / 60f:0} minutes (save and log in {run.KeptDirectory})") : "";
+            var wall = run.HitWall ? Invariant($", stopped: level {run.Levels[^1].Name} not cleared in {BalanceRun.LEVEL_TIME_LIMIT / 60f:0} minutes, {run.WallState} (save and log in {run.KeptDirectory})") : "";
             text.AppendLine(Invariant($"seed {run.Seed}: {run.Levels.Count(l => l.IsCleared)} level(s) cleared, {run.Frames} frames, start coins {run.StartCoins}, earned {run.Levels.Sum(l => l.CoinsEarned)}, spent {run.Levels.Sum(l => l.CoinsSpent)}{wall}"));
         }
 

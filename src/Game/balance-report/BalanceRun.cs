@@ -12,8 +12,11 @@ public static class BalanceRun
 {
     public const float LEVEL_TIME_LIMIT = 20f * 60f;
 
-    /// <summary>What one run saw; a run that hit a wall keeps its data directory (save and log) in <paramref name="KeptDirectory"/>.</summary>
-    public sealed record Result(int Seed, int StartCoins, IReadOnlyList<LevelBalance> Levels, int Frames, bool HitWall, string? KeptDirectory = null);
+    /// <summary>
+    /// What one run saw; a run that hit a wall keeps its data directory (save and log) in <paramref name="KeptDirectory"/>
+    /// and says in <paramref name="WallState"/> where the game stood then.
+    /// </summary>
+    public sealed record Result(int Seed, int StartCoins, IReadOnlyList<LevelBalance> Levels, int Frames, bool HitWall, string? KeptDirectory = null, string? WallState = null);
 
     public static Result Play(int levels, int seed)
     {
@@ -54,7 +57,7 @@ public static class BalanceRun
                 }
             }
 
-            return new Result(seed, observer.StartCoins, [.. observer.Levels], GameTime.FrameCount, hitWall, hitWall ? dataDirectory : null);
+            return new Result(seed, observer.StartCoins, [.. observer.Levels], GameTime.FrameCount, hitWall, hitWall ? dataDirectory : null, hitWall ? WallState() : null);
         }
         finally
         {
@@ -68,6 +71,15 @@ public static class BalanceRun
                 TryDelete(dataDirectory);
             }
         }
+    }
+
+    // Enough to find a stuck run's spot: the room, the enemies left, where the character stands, whether time runs.
+    private static string WallState()
+    {
+        var character = LevelSystem.LevelController.CharacterBehaviour;
+        var position = character?.SceneObject.Transform.Position ?? System.Numerics.Vector3.Zero;
+        return FormattableString.Invariant(
+            $"room {LevelSystem.LevelController.CurrentRoomIndex + 1}, {(LevelSystem.LevelController.IsGameplayActive ? "playing" : "not playing")}, {LevelSystem.ActiveRoom.GetAliveEnemies().Count} enemies alive, character at ({position.X:0.0}, {position.Z:0.0}), time scale {GameTime.TimeScale:0.##}");
     }
 
     private static void TryDelete(string directory)
