@@ -35,6 +35,9 @@ public static class CommandLine
           --soak LEVELS         headless: the autoplay plays LEVELS levels in a row, buying upgrades on the menu;
                                 logs memory and pools every 10 levels, checks the log and the save at the end
           --save-report         print where the save in the data directory stands and whether it reads cleanly
+          --balance-report [LEVELS] [RUNS] [--out DIR]
+                                play the first LEVELS levels (20) RUNS times (3) headless with the autoplay, spending
+                                between levels, and write DIR/balance-report.txt and .png (DIR: balance-report)
           --help                show this text
         """;
 

@@ -24,7 +24,8 @@ public sealed class AutoplayAdverts
             return false;
         }
 
-        if (!shown.CanClose || shown.closeButton is not { } close)
+        // A video's close button shows before its countdown ends; closing it then forfeits the reward.
+        if (!shown.CanClose || shown.SecondsLeft > 0f || shown.closeButton is not { } close)
         {
             closableSince = -1f;
             return true;

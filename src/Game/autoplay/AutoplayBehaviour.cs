@@ -65,9 +65,9 @@ public sealed class AutoplayBehaviour : Behaviour, IControlBehavior
 
     protected override void OnUpdate()
     {
-        if (Autoplay.PressesPages && !LevelSystem.LevelController.IsGameplayActive)
+        if (Autoplay.PressesPages)
         {
-            pages.Update();
+            pages.Update(LevelSystem.LevelController.IsGameplayActive);
         }
 
         var character = Character;

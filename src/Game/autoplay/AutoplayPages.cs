@@ -3,16 +3,17 @@ namespace Tamsel.Skirvane;
 /// <summary>
 /// Between levels the autoplay presses what a player would: play on the menu, continue on the complete and
 /// suggestion pages, close on an upgrade page, and on the defeat page the revive (the replay when the revive is not
-/// offered, or when the page is still there long after a revive was asked for). While a guide's hand is up it
-/// presses what the hand points at, and nothing else: the veil covers the rest; an advert over the pages it closes
-/// first. It waits a moment before each press, as a player reads the page.
+/// offered, or when the page is still there a while after the revive's video went). While a guide's hand is up it
+/// presses what the hand points at, and nothing else: the veil covers the rest. An advert is sat through and closed
+/// once its close button shows (a video then has paid); the pages' clock stands still meanwhile. It waits a moment
+/// before each press, as a player reads the page.
 /// </summary>
 public sealed class AutoplayPages
 {
     private const float READ_TIME = 1f;
 
-    // The revive's video plays for a while; only if the page is still there after this is the level replayed.
-    private const float REVIVE_WAIT = 15f;
+    // Only if the defeat page is still there this long after the revive's video went is the level replayed.
+    private const float REVIVE_WAIT = 5f;
 
     private readonly AutoplayAdverts adverts = new();
     private UIPage? shown;
@@ -20,9 +21,16 @@ public sealed class AutoplayPages
     private bool pressed;
     private bool reviveAsked;
 
-    public void Update()
+    /// <summary>Every frame; <paramref name="playing"/> while the level is played (an advert may still show over it).</summary>
+    public void Update(bool playing)
     {
         if (adverts.Update())
+        {
+            shownSince = GameTime.Time;
+            return;
+        }
+
+        if (playing)
         {
             return;
         }

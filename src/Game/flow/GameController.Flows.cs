@@ -104,10 +104,21 @@ public sealed partial class GameController
         });
     }
 
-    /// <summary>A rewarded video paid out: back into the same room at its spawn with full health.</summary>
-    public static void OnRevive() => UIController.HidePage<UIGameOver>(() =>
+    /// <summary>
+    /// A rewarded video paid out: back into the same room at its spawn with full health. A video that pays out after
+    /// the player gave up (the level unloaded for its replay, the defeat page gone or going) revives nothing.
+    /// </summary>
+    public static void OnRevive()
     {
-        LevelController.ReviveCharacter();
-        UIController.ShowPage<UIGame>();
-    });
+        if (!LevelController.IsLevelLoaded || LevelController.IsGameplayActive || UIController.GetPage<UIGameOver>() is { IsPageDisplayed: false })
+        {
+            return;
+        }
+
+        UIController.HidePage<UIGameOver>(() =>
+        {
+            LevelController.ReviveCharacter();
+            UIController.ShowPage<UIGame>();
+        });
+    }
 }

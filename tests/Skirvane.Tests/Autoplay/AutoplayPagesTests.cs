@@ -1,4 +1,6 @@
+using Tamsel;
 using Tamsel.LevelSystem;
+using Tamsel.Platform;
 using Tamsel.Skirvane;
 using Skirvane.Tests.Flow;
 
@@ -40,6 +42,26 @@ public sealed class AutoplayPagesTests : GameFlowTest
         Die();
 
         Assert.True(Until(() => LevelController.IsGameplayActive && !GameOver.IsPageDisplayed, 30f), "no revive");
+        Assert.Equal(LevelController.CharacterBehaviour!.MaxHealth, LevelController.CharacterBehaviour.CurrentHealth);
+    }
+
+    [Fact]
+    public void The_revive_video_is_sat_through_and_closed_with_its_button_once_it_has_paid()
+    {
+        StartGame();
+        Tamsel.Skirvane.Autoplay.PressesPages = true;
+        Assert.True(Until(() => LevelController.IsGameplayActive, 5f), "play was not pressed");
+        Seconds(1f);
+
+        Die();
+
+        var advert = (SceneObject.Find(DesktopPublisherTemplate.NAME) ?? SceneObject.Find(DesktopPublisherTemplate.NAME + "(Clone)"))?.GetComponent<DesktopPublisherService>()?.panel;
+        Assert.NotNull(advert);
+        Assert.True(Until(() => advert.IsShown, 5f), "no revive video");
+        Assert.True(Until(() => !advert.IsShown || advert.SecondsLeft <= 0f, 30f), "the video never ran out");
+        Assert.Equal(0f, advert.SecondsLeft);
+        Assert.True(Until(() => !advert.IsShown, 2f), "the finished video was not closed");
+        Assert.True(Until(() => LevelController.IsGameplayActive && !GameOver.IsPageDisplayed, 5f), "no revive after the video");
         Assert.Equal(LevelController.CharacterBehaviour!.MaxHealth, LevelController.CharacterBehaviour.CurrentHealth);
     }
 }

@@ -142,6 +142,26 @@ public sealed class GameLoopTests : GameFlowTest
         Assert.Equal(1, LevelSave.LevelIndex);
     }
 
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(3f)]
+    public void AVideoThatPaysOutAfterGivingUpDoesNotReviveIntoTheReplay(float afterGivingUp)
+    {
+        StartGame(2);
+        TapToPlay();
+        Die();
+        Seconds(3.6f);
+        Click(GameOver.continueButton!.GetComponent<RectTransform>());
+        Seconds(afterGivingUp);
+        GameController.OnRevive();
+
+        Assert.True(Until(() => Menu.IsPageDisplayed && LevelController.IsLevelLoaded, 3f), "the replay never reached the menu");
+        Seconds(0.5f);
+        Assert.False(LevelController.IsGameplayActive);
+        Assert.False(UIController.GetPage<UIGame>()!.IsPageDisplayed);
+        Assert.Equal(1, LevelSave.LevelIndex);
+    }
+
     [Fact]
     public void TheExperienceOfALevelClosedOnItsCompletePageIsGrantedOnTheNextStart()
     {

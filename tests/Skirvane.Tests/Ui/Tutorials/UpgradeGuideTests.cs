@@ -82,7 +82,7 @@ public sealed class UpgradeGuideTests : UpgradeScreensTest
                 var autoplay = new AutoplayPages();
                 for (var i = 0; i < 120; i++)
                 {
-                    autoplay.Update();
+                    autoplay.Update(LevelController.IsGameplayActive);
                     Frame();
                     if (CharactersPage.IsPageDisplayed)
                     {
@@ -151,7 +151,7 @@ public sealed class UpgradeGuideTests : UpgradeScreensTest
 
         for (var i = 0; i < 60 * 20 && !PlayPressed; i++)
         {
-            autoplay.Update();
+            autoplay.Update(LevelController.IsGameplayActive);
             Frame();
         }
 
