@@ -27,10 +27,10 @@ public sealed class MixLevelsTests : EngineTest
         { nameof(Sounds.enemyShot), 1f },
         { nameof(Sounds.enemyShot), 0.8f }, // the rifle enemy
         { nameof(Sounds.enemyMeleeHit), 0.5f },
-        { nameof(Sounds.enemySniperShoot), 1f },
+        { nameof(Sounds.enemySniperShoot), 1f }, // the sniper and the sniper boss
         { nameof(Sounds.explode), 1f },
         { nameof(Sounds.punch1), 1f },
-        { nameof(Sounds.shoot2), 0.3f }, // the bomber boss's bombs
+        { nameof(Sounds.shoot2), 0.3f }, // the bomber boss's bombs, the grenader's throw
         { nameof(Sounds.jumpLanding), 1f },
     };
 

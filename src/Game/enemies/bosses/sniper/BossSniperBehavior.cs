@@ -109,5 +109,6 @@ public sealed partial class BossSniperBehavior : BaseEnemyBehavior
         bullet.Transform.SetPositionAndRotation(shootingPoint.Position, Quaternions.LookRotation(Transform.Forward));
         bullet.Initialize(GetCurrentDamage(), bulletSpeed, 1000f, points);
         gunFireParticle?.Play();
+        AudioController.PlaySound(AudioController.Sounds.enemySniperShoot, 1f, 0.8f);
     }
 }

@@ -61,6 +61,7 @@ public sealed class GrenaderEnemyBehavior : BaseEnemyBehavior
             case EnemyCallbackType.Hit when grenadeStartPosition != null:
                 var grenade = grenadePool?.GetPooledComponentMultiType(grenadeSettings, tier == EnemyTier.Elite ? 1 : 0);
                 grenade?.Throw(grenadeStartPosition.Position, TargetPosition, GetCurrentDamage());
+                AudioController.PlaySound(AudioController.Sounds.shoot2, 0.3f, 1.2f);
                 break;
             case EnemyCallbackType.HitFinish:
                 animatorRef?.SetBool(ANIMATOR_SHOOTING_HASH, false);
