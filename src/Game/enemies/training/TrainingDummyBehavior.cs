@@ -63,7 +63,7 @@ public sealed class TrainingDummyBehavior : BaseEnemyBehavior
         {
             lastHitTextTime = GameTime.RealTimeSinceStartup;
             var offset = new Vector3(GameRandom.Range(-0.6f, 0.6f), 2.6f, GameRandom.Range(-0.2f, 0.2f));
-            FloatingTextController.SpawnFloatingText(HIT_TEXT, "-" + damage.ToString("F0"), Transform.Position + offset, Quaternion.Identity, 1f);
+            FloatingTextController.SpawnFloatingText(HIT_TEXT, HitTexts.Of(damage), Transform.Position + offset, Quaternion.Identity, 1f);
         }
 
         if (currentHealth <= 0f)
@@ -116,9 +116,8 @@ public sealed class TrainingDummyBehavior : BaseEnemyBehavior
     private void Flash()
     {
         shineBlock ??= new PropertyBlock();
-        shineCase.KillActive();
         SetShine(HIT_OVERLAY);
-        shineCase = Tween.DoColor(HIT_OVERLAY, new Color(0f, 0f, 0f, 1f), HIT_SHINE_TIME, SetShine);
+        shineCase = shineCase?.Replay() ?? Tween.DoColor(HIT_OVERLAY, new Color(0f, 0f, 0f, 1f), HIT_SHINE_TIME, SetShine);
     }
 
     private void SetShine(Color color)
