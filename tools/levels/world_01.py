@@ -7,7 +7,7 @@ Obstacles: (short name, x, z[, turn]); enemies: (kind, x, z[, patrol path[, "eli
 TITLE = "World 1 (sandstone)"
 
 LEVELS = [
-    dict(note="the first fight: one pistol, then two", coins=50, xp=20, upg=0, enemies_level=1, tutorial=True, rooms=[
+    dict(note="the first fight: one pistol, then two, then three", coins=50, xp=20, upg=0, enemies_level=1, tutorial=True, rooms=[
         dict(shell="Small", note="one pistol behind two blocks; the low wall ahead is cover for the feet only",
              obstacles=[("M2h", 0, 6.5), ("B1", -2.75, 10.5), ("B1", 2.75, 10.5), ("S1h", -4.75, 14), ("S1h", 4.75, 4.5)],
              enemies=[("Pistol", 0, 13, [(-1.5, 13.5), (1.5, 13.5)])]),
@@ -15,6 +15,10 @@ LEVELS = [
              obstacles=[("M2", -3.5, 7.5, 90), ("M2", 3.5, 7.5, 90), ("B1h", 0, 11.5), ("B1", -4, 16), ("B1", 4, 16), ("S1", -6.8, 20.5),
                         ("S1h", 6.5, 11), ("M2h", 0, 20)],
              enemies=[("Pistol", -5.8, 13, [(-6.3, 12), (-6.3, 14.5)]), ("Pistol", 5.8, 19, [(6.3, 18.5), (6.3, 21.5)])]),
+        dict(shell="WideMid", note="three pistols, one a lane: clear them one at a time from behind the blocks",
+             obstacles=[("B1", -4, 7.5), ("B1", 4, 7.5), ("M2h", 0, 11.5), ("S2", -5, 16), ("S2", 5, 16), ("B1h", 0, 20)],
+             enemies=[("Pistol", -6, 12.5, [(-6.3, 11.5), (-6.3, 14)]), ("Pistol", 6, 12.5, [(6.3, 11), (6.3, 13.5)]),
+                      ("Pistol", 0, 22.3, [(-2, 22.3), (2, 22.3)])]),
     ]),
     dict(note="pistols in pairs; the first chest", coins=60, xp=25, upg=1, enemies_level=1, rooms=[
         dict(shell="Small", note="a pistol pair across a low wall",
@@ -25,6 +29,12 @@ LEVELS = [
              enemies=[("Pistol", 0, 12.5, [(-1.5, 12.5), (1.5, 12.5)]), ("Pistol", -6.3, 17, [(-6.5, 16), (-6.5, 20)]),
                       ("Pistol", 6.3, 19.5, [(6.3, 17), (6.3, 21.5)]), ("Pistol", 0, 22, [(-2, 22), (2, 22)])],
              chests=[("Standart", -6.5, 22.5)]),
+        dict(shell="WideMid", note="pistols along the far low walls, two more walking the flanks",
+             obstacles=[("S1", -3.5, 6.5), ("S1", 3.5, 6.5), ("B2", 0, 11), ("M1", -5.5, 13.5), ("M1", 5.5, 13.5), ("B2h", -3.5, 19),
+                        ("B2h", 3.5, 19)],
+             enemies=[("Pistol", -6.5, 9.5, [(-6.5, 8.5), (-6.5, 11.5)]), ("Pistol", 6.5, 16, [(6.5, 15), (6.5, 18)]),
+                      ("Pistol", -3.5, 21.5, [(-5.5, 21.5), (-1.5, 21.5)]), ("Pistol", 3.5, 21.5, [(1.5, 21.5), (5.5, 21.5)]),
+                      ("Pistol", 0, 16.5)]),
     ]),
     dict(note="the bat arrives", coins=75, xp=30, upg=1, enemies_level=2, suggestion=True, cards=[("Shotgun", 3)], rooms=[
         dict(shell="Small", note="the first bat on open floor, so it is seen coming",
@@ -33,11 +43,12 @@ LEVELS = [
         dict(shell="WideMid", note="bats rush from the flanks while a pistol covers the gate",
              obstacles=[("B1", -4, 7), ("B1", 4, 7), ("M2h", 0, 12), ("B1", -4.5, 16), ("B1", 4.5, 16), ("S1h", 0, 19.5)],
              enemies=[("BatMelee", -6.3, 12, [(-6.5, 11), (-6.5, 13.5)]), ("BatMelee", 6.3, 12, [(6.5, 11), (6.5, 13.5)]),
-                      ("Pistol", 0, 21.5, [(-2, 21.5), (2, 21.5)])]),
+                      ("Pistol", 0, 21.5, [(-2, 21.5), (2, 21.5)]), ("Pistol", -6.5, 19.5, [(-6.5, 18.5), (-6.5, 22)]),
+                      ("Pistol", 6.5, 19.5)]),
         dict(shell="WideMid", note="bats in front, pistols behind the low walls",
              obstacles=[("S2", -3, 8), ("S2", 3, 8), ("M2h", -4.5, 13), ("M2h", 4.5, 13), ("B1", 0, 16.5), ("M1", -5, 20), ("M1", 5, 20)],
              enemies=[("BatMelee", -1.5, 11), ("BatMelee", 2, 11.5), ("Pistol", -3, 18, [(-3, 17.5), (-6.5, 17.5)]),
-                      ("Pistol", 3.5, 22.5, [(2.5, 22.5), (6, 22.5)])]),
+                      ("Pistol", 3.5, 22.5, [(2.5, 22.5), (6, 22.5)]), ("BatMelee", 6.5, 16.5), ("Pistol", -2.5, 22.5)]),
     ]),
     dict(note="the demo arrives; the first elite", coins=90, xp=35, upg=2, enemies_level=2, rooms=[
         dict(shell="Small", note="two demos walk in from the far end",
@@ -47,9 +58,12 @@ LEVELS = [
              obstacles=[("W2", -4.5, 8), ("W2", 4.5, 8), ("BB", 0, 13), ("B1", -5, 18), ("B1", 5, 18), ("S1h", 0, 21)],
              enemies=[("Pistol", -6.5, 12.5, [(-6.5, 11), (-6.5, 15)]), ("Pistol", 6.5, 14, [(6.5, 12), (6.5, 16)]),
                       ("Demo", -2, 18), ("Demo", 2, 18.5)]),
+        dict(shell="Small", note="a breather: a demo and two pistols round a low block",
+             obstacles=[("S1", -3.5, 6.5), ("S1", 3.5, 6.5), ("B2h", 0, 9.5), ("M1", -4, 13), ("M1", 4, 13)],
+             enemies=[("Pistol", -4.8, 10.5, [(-4.8, 9.5), (-4.8, 11.5)]), ("Pistol", 4.8, 14.5), ("Demo", 0, 13.8)]),
         dict(shell="WideMid", note="an elite pistol guards the gate; a chest on the right",
              obstacles=[("M2h", -3.5, 6.5), ("M2h", 3.5, 6.5), ("B2", 0, 11), ("M1", -5.5, 15), ("M1", 5.5, 15), ("B2h", 0, 19.5)],
-             enemies=[("Pistol", -5, 11, [(-6.5, 10), (-6.5, 12.5)]), ("Demo", 5, 11), ("Demo", -3, 17.5),
+             enemies=[("Pistol", -5, 11, [(-6.5, 10), (-6.5, 12.5)]), ("Demo", 5, 11), ("Demo", -3, 17.5), ("Demo", 3.5, 16.5),
                       ("Pistol", 0, 22.3, [(-3, 22.3), (3, 22.3)], "elite")],
              chests=[("Standart", 6.5, 21.5)]),
     ]),
