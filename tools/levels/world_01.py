@@ -7,7 +7,7 @@ Obstacles: (short name, x, z[, turn]); enemies: (kind, x, z[, patrol path[, "eli
 TITLE = "World 1 (sandstone)"
 
 LEVELS = [
-    dict(note="the first fight: one pistol, then two, then three", coins=50, xp=20, upg=0, enemies_level=1, tutorial=True, rooms=[
+    dict(note="the first fight: one pistol, then two, then four", coins=50, xp=20, upg=0, enemies_level=1, tutorial=True, rooms=[
         dict(shell="Small", note="one pistol behind two blocks; the low wall ahead is cover for the feet only",
              obstacles=[("M2h", 0, 6.5), ("B1", -2.75, 10.5), ("B1", 2.75, 10.5), ("S1h", -4.75, 14), ("S1h", 4.75, 4.5)],
              enemies=[("Pistol", 0, 13, [(-1.5, 13.5), (1.5, 13.5)])]),
@@ -15,10 +15,10 @@ LEVELS = [
              obstacles=[("M2", -3.5, 7.5, 90), ("M2", 3.5, 7.5, 90), ("B1h", 0, 11.5), ("B1", -4, 16), ("B1", 4, 16), ("S1", -6.8, 20.5),
                         ("S1h", 6.5, 11), ("M2h", 0, 20)],
              enemies=[("Pistol", -5.8, 13, [(-6.3, 12), (-6.3, 14.5)]), ("Pistol", 5.8, 19, [(6.3, 18.5), (6.3, 21.5)])]),
-        dict(shell="WideMid", note="three pistols, one a lane: clear them one at a time from behind the blocks",
+        dict(shell="WideMid", note="four pistols, one a lane and one at the gate: clear them one at a time from behind the blocks",
              obstacles=[("B1", -4, 7.5), ("B1", 4, 7.5), ("M2h", 0, 11.5), ("S2", -5, 16), ("S2", 5, 16), ("B1h", 0, 20)],
              enemies=[("Pistol", -6, 12.5, [(-6.3, 11.5), (-6.3, 14)]), ("Pistol", 6, 12.5, [(6.3, 11), (6.3, 13.5)]),
-                      ("Pistol", 0, 22.3, [(-2, 22.3), (2, 22.3)])]),
+                      ("Pistol", 0, 14.5), ("Pistol", 0, 22.3, [(-2, 22.3), (2, 22.3)])]),
     ]),
     dict(note="pistols in pairs; the first chest", coins=60, xp=25, upg=1, enemies_level=1, rooms=[
         dict(shell="Small", note="a pistol pair across a low wall",
@@ -71,9 +71,10 @@ LEVELS = [
         dict(shell="Small", note="a grenader lobs over the low wall: keep moving",
              obstacles=[("B2h", 0, 9), ("S1", -4, 5.5), ("M1", 4, 12.5), ("S1h", -4, 12.5)],
              enemies=[("Grenader", 0, 13, [(-1.5, 13), (1.5, 13)]), ("Pistol", -3.5, 14.5)]),
-        dict(shell="Small", note="a breather: two pistols among scattered blocks",
+        dict(shell="Small", note="a breather: three pistols among scattered blocks",
              obstacles=[("S2", -3, 7, 90), ("S2", 3, 7, 90), ("B1", 0, 11), ("B1h", -4, 13.5), ("B1h", 4, 10)],
-             enemies=[("Pistol", -4.5, 10, [(-4.5, 9.5), (-4.5, 11)]), ("Pistol", 3.5, 13.5, [(3, 13.5), (5, 13.5)])]),
+             enemies=[("Pistol", -4.5, 10, [(-4.5, 9.5), (-4.5, 11)]), ("Pistol", 3.5, 13.5, [(3, 13.5), (5, 13.5)]),
+                      ("Pistol", -1.5, 14.8)]),
         dict(shell="WideLong", note="bats and a demo in front, grenaders at the back; the rewarded chest in the far corner",
              obstacles=[("B2", -4, 8), ("B2", 4, 8), ("M1h", 0, 13), ("B1", -5, 17), ("B1", 5, 17), ("BB", 0, 22), ("M2", -5, 27),
                         ("M2", 5, 27), ("S1h", -2.5, 31), ("S1h", 2.5, 31)],
@@ -149,14 +150,14 @@ LEVELS = [
                       ("Grenader", -5, 32.5, [], "elite"), ("Demo", 4.5, 19), ("Rifle", -2, 21.5)],
              chests=[("Rewarded", 6.5, 32.5)]),
     ]),
-    dict(note="the bomber", boss=True, coins=300, xp=80, upg=6, enemies_level=6, suggestion=True, rooms=[
+    dict(note="the bomber", boss=True, coins=300, xp=80, upg=6, enemies_level=6, heal=0.7, suggestion=True, rooms=[
         dict(shell="Small", note="warm-up: two pistols and a rifle",
              obstacles=[("B1h", -3, 7), ("B1h", 3, 7), ("M2", 0, 11), ("S1", -4.5, 13.5), ("S1", 4.5, 13.5)],
              enemies=[("Pistol", -3, 10), ("Pistol", 3, 10), ("Rifle", 0, 14, [(-2, 14), (2, 14)])]),
-        dict(shell="WideMid", note="warm-up: bats, a grenader, a shotguner and a cowboy",
+        dict(shell="WideMid", note="warm-up: bats, a grenader and a shotguner",
              obstacles=[("S2", -4, 6.5), ("S2", 4, 6.5), ("B2h", 0, 10), ("B1", -5, 14.5), ("B1", 5, 14.5), ("M2", 0, 18)],
              enemies=[("BatMelee", -2.5, 13), ("BatMelee", 2.5, 13), ("Grenader", 0, 21.5, [(-2, 21.5), (2, 21.5)]),
-                      ("Shotguner", -6.5, 19), ("Cowboy", 6.5, 19, [(6.5, 17.5), (6.5, 21)])]),
+                      ("Shotguner", -6.5, 19)]),
         dict(shell="WideLong", note="the bomber alone in an open hall with blocks along the sides",
              obstacles=[("B1", -4.5, 9), ("B1", 4.5, 9), ("M1h", 0, 13.5), ("B1", -5, 19), ("B1", 5, 19), ("M1h", -2.5, 29), ("M1h", 2.5, 29)],
              enemies=[("BossBomber", 0, 24.5)]),

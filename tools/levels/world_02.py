@@ -113,7 +113,7 @@ LEVELS = [
                       ("BatMelee", -2.5, 25.5), ("BatMelee", 2.5, 25.5), ("Sniper", -3, 31.5), ("Grenader", 3, 31.5)],
              chests=[("Rewarded", -6.5, 32.5)]),
     ]),
-    dict(note="an elite cowboy, then eight at once; a chest", coins=630, xp=110, upg=10, enemies_level=9, heal=0.7, cards=[("LavaLauncher", 3)], rooms=[
+    dict(note="an elite cowboy, then seven at once; a chest", coins=630, xp=110, upg=10, enemies_level=9, heal=0.8, cards=[("LavaLauncher", 3)], rooms=[
         dict(shell="WideMid", note="an elite cowboy behind a low wall",
              obstacles=[("M2", -4, 7), ("M2", 4, 7), ("W1", 0, 11), ("B1h", -4, 14.5), ("B1h", 4, 14.5), ("M2h", 0, 18.5)],
              enemies=[("Cowboy", 0, 21.5, [(-2, 21.5), (2, 21.5)], "elite"), ("Rifle", -6.5, 12), ("Rifle", 6.5, 12), ("BatMelee", -2, 15),
@@ -124,14 +124,14 @@ LEVELS = [
         dict(shell="WideMid", note="a breather: three pistols, one elite",
              obstacles=[("B2", 0, 9), ("M1h", -5, 13), ("M1h", 5, 13), ("B2h", 0, 18)],
              enemies=[("Pistol", 0, 12.5, [], "elite"), ("Pistol", -4, 20), ("Pistol", 4, 20)]),
-        dict(shell="WideLong", note="eight at once under an elite bat; a chest in the far right corner",
+        dict(shell="WideLong", note="seven at once under an elite bat; a chest in the far right corner",
              obstacles=[("B1", -4.5, 6.5), ("B1", 4.5, 6.5), ("M2h", 0, 10), ("W2", -3, 14, 90), ("W2", 3, 14, 90), ("BB", 0, 19), ("M1", -5.5, 18.5),
                         ("M1", 5.5, 18.5), ("W2", -4, 25), ("W2", 4, 25), ("B2h", 0, 28), ("S1h", -6, 31), ("S1h", 6, 31)],
              enemies=[("BatMelee", 0, 14.5, [], "elite"), ("Demo", -5.5, 14), ("Demo", 5.5, 14), ("Cowboy", -6.5, 22), ("Cowboy", 6.5, 22),
-                      ("Shotguner", 0, 23.5), ("Sniper", -2.5, 31.5), ("Sniper", 2.5, 31.5)],
+                      ("Shotguner", 0, 23.5), ("Sniper", 0, 31.5, [(-2.5, 31.5), (2.5, 31.5)])],
              chests=[("Standart", 6.5, 33)]),
     ]),
-    dict(note="an elite grenader, corner walls and a rewarded chest", coins=670, xp=120, upg=10, enemies_level=10, heal=0.7, suggestion=True, rooms=[
+    dict(note="an elite grenader, corner walls and a rewarded chest", coins=670, xp=120, upg=10, enemies_level=10, heal=0.8, suggestion=True, rooms=[
         dict(shell="Small", note="an elite grenader behind blocks",
              obstacles=[("M1", -3, 6.5), ("M1", 3, 6.5), ("B2h", 0, 10), ("S2", -4, 13.5), ("S2", 4, 13.5)],
              enemies=[("Grenader", 0, 13.5, [(-1.5, 13.5), (1.5, 13.5)], "elite"), ("Pistol", -4.5, 10), ("BatMelee", 0, 15)]),
@@ -148,7 +148,7 @@ LEVELS = [
              enemies=[("BatMelee", -6.5, 16.5), ("BatMelee", 6.5, 16.5), ("Rifle", 0, 22.5, [(-2, 22.5), (2, 22.5)], "elite"),
                       ("Cowboy", -4.8, 25), ("Cowboy", 4.8, 25), ("Grenader", -2.5, 31.5), ("Sniper", -6.5, 32.5)]),
     ]),
-    dict(note="the last halls before the boss; a chest", coins=730, xp=130, upg=10, enemies_level=11, heal=0.7, cards=[("LavaLauncher", 4)], rooms=[
+    dict(note="the last halls before the boss; a chest", coins=730, xp=130, upg=10, enemies_level=11, heal=0.8, cards=[("LavaLauncher", 4)], rooms=[
         dict(shell="WideMid", note="bats and demos round a slate spine",
              obstacles=[("B1", -4, 6.5), ("B1", 4, 6.5), ("W2", 0, 10, 90), ("M1", -4.5, 14), ("M1", 4.5, 14), ("B2h", 0, 17.5), ("S2", -5, 21),
                         ("S2", 5, 21)],
@@ -161,11 +161,11 @@ LEVELS = [
         dict(shell="Small", note="a breather: rifles and a grenader",
              obstacles=[("S1", -3, 7), ("S1", 3, 7), ("B2h", 0, 11)],
              enemies=[("Rifle", -4, 13.5), ("Rifle", 4, 13.5), ("Grenader", 0, 14.5)]),
-        dict(shell="WideLong", note="the last hall: eight, an elite cowboy among them; a chest on the left",
+        dict(shell="WideLong", note="the last hall: seven, an elite cowboy among them; a chest on the left",
              obstacles=[("M2", -4, 6.5), ("M2", 4, 6.5), ("B1h", 0, 10), ("B1", -5, 13.5), ("B1", 5, 13.5), ("W2", 0, 16.5), ("M2h", -4.5, 21),
                         ("M2h", 4.5, 21), ("B2", 0, 25), ("M1", -5.5, 28.5), ("M1", 5.5, 28.5), ("S1h", 0, 30.5)],
-             enemies=[("Demo", -2.5, 14), ("Demo", 2.5, 14), ("Cowboy", 0, 22.5, [(-1.5, 22.5), (1.5, 22.5)], "elite"), ("Shotguner", -6.5, 18),
-                      ("Shotguner", 6.5, 18), ("Rifle", -3, 28.5), ("Rifle", 3, 28.5), ("Sniper", -5, 32.5)],
+             enemies=[("Demo", -2.5, 14), ("Demo", 2.5, 14), ("Cowboy", 0, 22.5, [(-1.5, 22.5), (1.5, 22.5)], "elite"), ("Shotguner", 6.5, 18),
+                      ("Rifle", -3, 28.5), ("Rifle", 3, 28.5), ("Sniper", -5, 32.5)],
              chests=[("Standart", -6.5, 25)]),
     ]),
     dict(note="the sniper boss", boss=True, coins=870, xp=160, upg=11, enemies_level=12, heal=0.7, suggestion=True, rooms=[
