@@ -131,10 +131,10 @@ LEVELS = [
                       ("Shotguner", 0, 23.5), ("Sniper", 0, 31.5, [(-2.5, 31.5), (2.5, 31.5)])],
              chests=[("Standart", 6.5, 33)]),
     ]),
-    dict(note="an elite grenader, corner walls and a rewarded chest", coins=670, xp=120, upg=10, enemies_level=10, heal=0.8, suggestion=True, rooms=[
-        dict(shell="Small", note="an elite grenader behind blocks",
+    dict(note="grenaders, corner walls and a rewarded chest", coins=670, xp=120, upg=10, enemies_level=10, heal=0.8, suggestion=True, rooms=[
+        dict(shell="Small", note="a grenader behind blocks",
              obstacles=[("M1", -3, 6.5), ("M1", 3, 6.5), ("B2h", 0, 10), ("S2", -4, 13.5), ("S2", 4, 13.5)],
-             enemies=[("Grenader", 0, 13.5, [(-1.5, 13.5), (1.5, 13.5)], "elite"), ("Pistol", -4.5, 10), ("BatMelee", 0, 15)]),
+             enemies=[("Grenader", 0, 13.5, [(-1.5, 13.5), (1.5, 13.5)]), ("Pistol", -4.5, 10), ("BatMelee", 0, 15)]),
         dict(shell="WideMid", note="wall corners and a sniper at the gate; the rewarded chest on the left",
              obstacles=[("WC", -4, 7), ("WC", 4, 7, -90), ("B1", 0, 10.5), ("M2h", -4.5, 14.5), ("M2h", 4.5, 14.5), ("B2", 0, 18.5)],
              enemies=[("Sniper", 0, 22, [(-2.5, 22), (2.5, 22)]), ("Shotguner", -2, 12.5), ("Cowboy", -6.5, 18)],
@@ -149,11 +149,11 @@ LEVELS = [
                       ("Pistol", -4.8, 25), ("Cowboy", 4.8, 25), ("Grenader", -2.5, 31.5), ("Sniper", -6.5, 32.5)]),
     ]),
     dict(note="the last halls before the boss; a chest", coins=730, xp=130, upg=10, enemies_level=11, heal=0.8, cards=[("LavaLauncher", 4)], rooms=[
-        dict(shell="WideMid", note="bats and demos round a slate spine",
+        dict(shell="WideMid", note="bats and rifles round a slate spine",
              obstacles=[("B1", -4, 6.5), ("B1", 4, 6.5), ("W2", 0, 10, 90), ("M1", -4.5, 14), ("M1", 4.5, 14), ("B2h", 0, 17.5), ("S2", -5, 21),
                         ("S2", 5, 21)],
              enemies=[("BatMelee", -2, 13), ("BatMelee", 2, 13), ("Rifle", -6.5, 17), ("Rifle", 6.5, 17),
-                      ("Shotguner", 0, 21.5, [(-2, 21.5), (2, 21.5)]), ("Grenader", -3, 23), ("Grenader", 3, 23)]),
+                      ("Shotguner", 0, 21.5, [(-2, 21.5), (2, 21.5)]), ("Grenader", -3, 23), ("Pistol", 3, 23)]),
         dict(shell="WideMid", note="snipers on the walls, an elite pistol in the middle",
              obstacles=[("W2", -4, 7), ("W2", 4, 7), ("BB", 0, 11), ("WC", -4.5, 16), ("WC", 4.5, 16, -90), ("M2", 0, 19)],
              enemies=[("Sniper", -6.5, 13, [(-6.5, 11), (-6.5, 14)]), ("Sniper", 6.5, 13, [(6.5, 11), (6.5, 14)]),
