@@ -70,17 +70,18 @@ write("Economy/ExperienceStarsFlightData.json",
       })
 
 # Characters: (name, required level, first step, health at rung 0, health per rung, damage factor at rung 0,
-# factor per rung, first coin price, rungs, stage-changing rungs, milestone rungs). Each character starts where
-# the one before would be after a few rungs bought, so unlocking one is a reward, and its prices start near the
-# price of that power on the earlier ladder, rising 1.4x a rung.
+# factor per rung, first coin price, price factor, rungs, stage-changing rungs, milestone rungs). Each character
+# starts where the one before would be after a few rungs bought, so unlocking one is a reward, and its prices start
+# near the price of that power on the earlier ladder, rising 1.4x a rung; the last one's rise only 1.28x, so world 2's
+# pay (about 40 coins more a level) still buys a rung or a stage every level or two.
 CHARACTERS = [
-    ("Rook", 1, 0, 100, 15, 1.00, 0.08, 50, 11, [4, 8], [0, 2, 4, 7, 10]),
-    ("Moss", 4, 3, 150, 18, 1.15, 0.08, 150, 12, [4, 8], [0, 3, 5, 8, 11]),
-    ("Nova", 8, 7, 190, 20, 1.45, 0.09, 560, 11, [3, 7], [0, 2, 5, 8, 10]),
+    ("Rook", 1, 0, 100, 15, 1.00, 0.08, 50, 1.4, 11, [4, 8], [0, 2, 4, 7, 10]),
+    ("Moss", 4, 3, 150, 18, 1.15, 0.08, 150, 1.4, 12, [4, 8], [0, 3, 5, 8, 11]),
+    ("Nova", 8, 7, 190, 20, 1.45, 0.09, 560, 1.28, 11, [3, 7], [0, 2, 5, 8, 10]),
 ]
 characters = []
-for number, (name, level, first, health, health_step, factor, factor_step, price, rungs, stage_rungs, keys) in enumerate(CHARACTERS, 1):
-    prices = [0] + rising(price, 1.4, rungs - 1)
+for number, (name, level, first, health, health_step, factor, factor_step, price, price_factor, rungs, stage_rungs, keys) in enumerate(CHARACTERS, 1):
+    prices = [0] + rising(price, price_factor, rungs - 1)
     upgrades = []
     for r in range(rungs):
         upgrades.append({
@@ -103,22 +104,24 @@ for number, (name, level, first, health, health_step, factor, factor_step, price
     })
 write("Characters/CharactersDatabase.json",
       "Three characters, unlocked at levels 1, 4 and 8. Each rung: health, damage factor and power rise; coin prices\n"
-      "rise 1.4x a rung; the look changes twice; milestones every two or three rungs carry the power curve's step.", {
+      "rise 1.4x a rung (the third character's 1.28x); the look changes twice; milestones every two or three rungs carry\n"
+      "the power curve's step.", {
           "characters": characters,
       })
 
 # Weapons: (name, weapon type, upgrade type, kind, rarity, icon, cards to unlock, first step, first coin price,
 # price factor, stages, milestone stages, per stage 1 and last stage: damage min, damage max, range, fire rate,
 # spread, bullets per shot min/max, speed min/max; for the lava launcher flights a second, a lob of 0.5 to 0.7 s). The shotgun's 5 cards come by world 1 level 5, the tesla gun's
-# 10 by world 2 level 3, the lava launcher's 15 on the second round of the worlds.
+# 10 by world 2 level 3, the lava launcher's 15 on the second round of the worlds. The two late weapons' prices rise
+# more gently (1.28x, 1.3x) than the first two's, for world 2's slower growing pay.
 WEAPONS = [
     ("Minigun", 0, 0, "MinigunUpgrade", 0, "Minigun", 0, 0, 100, 1.6, 10, [1, 3, 5, 7, 9],
      dict(damage=(6, 8, 14, 17), range=(9.0, 11.5), rate=(5.0, 8.0), spread=(7.0, 3.0), bullets=(1, 1, 1, 1), speed=(26, 30, 32, 36))),
     ("Shotgun", 3, 1, "ShotgunUpgrade", 1, "Shotgun", 5, 3, 180, 1.55, 9, [1, 3, 5, 7, 8],
      dict(damage=(5, 7, 10, 13), range=(7.0, 9.0), rate=(1.1, 1.6), spread=(34.0, 24.0), bullets=(5, 6, 7, 8), speed=(20, 24, 24, 28))),
-    ("Tesla Gun", 2, 2, "TeslaGunUpgrade", 2, "Tesla Gun", 10, 7, 600, 1.42, 9, [1, 3, 5, 7, 8],
+    ("Tesla Gun", 2, 2, "TeslaGunUpgrade", 2, "Tesla Gun", 10, 7, 600, 1.28, 9, [1, 3, 5, 7, 8],
      dict(damage=(26, 32, 46, 56), range=(10.0, 12.5), rate=(1.0, 1.0), spread=(0.0, 0.0), bullets=(1, 1, 2, 2), speed=(30, 34, 34, 38))),
-    ("Lava Launcher", 1, 3, "LavaLauncherUpgrade", 3, "Lava Launcher", 15, 10, 900, 1.42, 9, [1, 3, 5, 7, 8],
+    ("Lava Launcher", 1, 3, "LavaLauncherUpgrade", 3, "Lava Launcher", 15, 10, 900, 1.3, 9, [1, 3, 5, 7, 8],
      dict(damage=(30, 38, 54, 66), range=(10.0, 13.0), rate=(0.7, 1.0), spread=(0.0, 0.0), bullets=(1, 1, 1, 2), speed=(1.4, 1.6, 1.6, 1.9))),
 ]
 TEMPLATES = {"Minigun": ("Gun Minigun", "Bullet Minigun"), "Shotgun": ("Gun Shotgun", "Bullet Shotgun"),

@@ -37,7 +37,7 @@ public sealed class CharacterPowerTests : CharacterTest
     }
 
     [Fact]
-    public void The_authored_ladders_have_ten_to_twelve_rungs_rising_in_everything_with_prices_about_one_and_a_half_times_a_rung()
+    public void The_authored_ladders_have_ten_to_twelve_rungs_rising_in_everything_with_prices_a_quarter_to_a_half_more_a_rung()
     {
         AuthoredEconomy.Start();
 
@@ -55,7 +55,7 @@ public sealed class CharacterPowerTests : CharacterTest
                 Assert.True(pair.Second.Stats.Power > pair.First.Stats.Power);
                 if (pair.First.Price > 0)
                 {
-                    Assert.InRange(pair.Second.Price / (double)pair.First.Price, 1.3, 1.5);
+                    Assert.InRange(pair.Second.Price / (double)pair.First.Price, 1.25, 1.5);
                 }
             });
             var milestones = Enumerable.Range(0, rungs.Length).Where(r => rungs[r].Stats.KeyUpgradeNumber >= 0).ToArray();
