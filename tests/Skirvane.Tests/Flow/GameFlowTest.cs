@@ -52,7 +52,7 @@ public abstract class GameFlowTest : UiTest
         SaveController.WaitForWrites();
         GameStatics.ResetAll();
         Engine.Shutdown();
-        Engine.Start(new EngineOptions { DataDirectory = DataDirectory, Seed = 12345, FrameClock = true });
+        Engine.Start(new EngineOptions { DataDirectory = DataDirectory, Seed = 12345, FrameClock = true, Repeatable = true });
         GameStatics.ResetAll();
         GameTemplates.Register();
         Tamsel.Skirvane.Autoplay.IsRequested = true;

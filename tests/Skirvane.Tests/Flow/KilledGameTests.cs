@@ -31,7 +31,7 @@ public sealed class KilledGameTests : GameFlowTest
         SaveController.WaitForWrites();
         GameStatics.ResetAll();
         Engine.Shutdown();
-        Engine.Start(new EngineOptions { DataDirectory = DataDirectory, Seed = 12345, FrameClock = true });
+        Engine.Start(new EngineOptions { DataDirectory = DataDirectory, Seed = 12345, FrameClock = true, Repeatable = true });
         GameStatics.ResetAll();
         GameTemplates.Register();
         Tamsel.Skirvane.Autoplay.IsRequested = true;

@@ -8,7 +8,7 @@ public sealed class StorageTests : EngineTest
     private string PrefsFile => Path.Combine(DataDirectory, PreferenceStore.FILE_NAME);
 
     /// <summary>A later run of the game on the same data directory.</summary>
-    private void StartAgain() => Engine.Start(new EngineOptions { DataDirectory = DataDirectory, Seed = 12345, FrameClock = true });
+    private void StartAgain() => Engine.Start(new EngineOptions { DataDirectory = DataDirectory, Seed = 12345, FrameClock = true, Repeatable = true });
 
     [Theory]
     [InlineData("""{"int": {"a": 1, "a": 2}}""")]

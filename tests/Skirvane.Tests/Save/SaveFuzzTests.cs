@@ -104,7 +104,7 @@ public sealed class SaveFuzzTests : StartupTest
 
     private void StartUp()
     {
-        Engine.Start(new EngineOptions { DataDirectory = DataDirectory, Seed = 12345, FrameClock = true });
+        Engine.Start(new EngineOptions { DataDirectory = DataDirectory, Seed = 12345, FrameClock = true, Repeatable = true });
         SaveController.Reset();
         SaveController.Initialise(false, false);
     }

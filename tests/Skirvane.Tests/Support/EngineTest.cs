@@ -24,7 +24,7 @@ public abstract class EngineTest : IDisposable
         DataDirectory = Path.Combine(Path.GetTempPath(), "skirvane-test-" + Guid.NewGuid().ToString("N"));
         Log.WriteToConsole = false;
         Log.MessageLogged += Capture;
-        Engine.Start(new EngineOptions { DataDirectory = DataDirectory, Seed = 12345, FrameClock = true });
+        Engine.Start(new EngineOptions { DataDirectory = DataDirectory, Seed = 12345, FrameClock = true, Repeatable = true });
         GameStatics.ResetAll();
     }
 

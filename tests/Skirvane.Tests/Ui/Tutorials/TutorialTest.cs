@@ -37,7 +37,7 @@ public abstract class TutorialTest : EngineTest
     {
         SaveController.ForceSave();
         GameStatics.ResetAll();
-        Engine.Start(new EngineOptions { DataDirectory = dataDirectory, Seed = 12345, FrameClock = true });
+        Engine.Start(new EngineOptions { DataDirectory = dataDirectory, Seed = 12345, FrameClock = true, Repeatable = true });
         GameStatics.ResetAll();
         CoreServices.StartTweensAndPools();
         SaveController.Initialise(useAutoSave: false, clearSave: false);
