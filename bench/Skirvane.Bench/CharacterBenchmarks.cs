@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Tamsel;
@@ -32,15 +31,7 @@ public class CharacterBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.WriteToConsole = false;
-        Engine.Start(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "skirvane-bench"), Seed = 1, FrameClock = true, LogToFile = false });
-        CoreServices.StartTweensAndPools();
-        GameTemplates.Register();
-
-        // The game scene's effects, so that hits play their particles as in a fight.
-        var effects = SceneObject.Instantiate(Resources.GetTemplate(EffectsTemplate.NAME)!);
-        effects.GetComponent<ParticlesController>()!.Initialise();
-        effects.GetComponent<FloatingTextController>()!.Inititalise();
+        FightBench.StartWithEffects();
         SaveController.Initialise(useAutoSave: false, clearSave: true);
         UpgradesController.Initialise(Resources.Load<UpgradesDatabase>(UpgradesDatabase.ASSET_PATH)!);
         WeaponsController.Initialise(Resources.Load<WeaponDatabase>(WeaponDatabase.ASSET_PATH)!);
@@ -67,14 +58,11 @@ public class CharacterBenchmarks
 
         Engine.Steps(120);
 
-        // The JIT settles on its final code for the fight only after a second or two of it; a session fights for
-        // minutes, so the frames measured are those of a settled fight.
-        var warmUp = Stopwatch.StartNew();
-        while (warmUp.Elapsed < WARM_UP)
+        FightBench.Settle(WARM_UP, () =>
         {
             LaunchBullets();
             FightFrame();
-        }
+        });
     }
 
     [IterationSetup]

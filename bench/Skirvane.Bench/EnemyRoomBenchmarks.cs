@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Tamsel;
@@ -43,13 +42,7 @@ public class EnemyRoomBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.WriteToConsole = false;
-        Engine.Start(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "skirvane-bench"), Seed = 1, FrameClock = true, LogToFile = false });
-        CoreServices.StartTweensAndPools();
-        GameTemplates.Register();
-        var effects = SceneObject.Instantiate(Resources.GetTemplate(EffectsTemplate.NAME)!);
-        effects.GetComponent<ParticlesController>()!.Initialise();
-        effects.GetComponent<FloatingTextController>()!.Inititalise();
+        FightBench.StartWithEffects();
         SaveController.Initialise(useAutoSave: false, clearSave: true);
         GameController.InitialiseCurrenciesAndUpgrades();
         GameController.InitialiseProgression(null);
@@ -102,13 +95,11 @@ public class EnemyRoomBenchmarks
             Tween.DoFloat(0f, 1f, 100000f, value => tweenSink = value);
         }
 
-        // The fight settles (pools grown, the JIT's final code) before the frames that count.
-        var warmUp = Stopwatch.StartNew();
-        while (warmUp.Elapsed < WARM_UP)
+        FightBench.Settle(WARM_UP, () =>
         {
             LaunchBullets();
             FightFrame();
-        }
+        });
     }
 
     [IterationSetup]
