@@ -9,6 +9,7 @@ internal sealed class EffectDrawer
 {
     private readonly Raylib_cs.Shader ribbon;
     private readonly Raylib_cs.Shader dot;
+    private readonly Raylib_cs.Shader solid;
 
     public EffectDrawer(string folder)
     {
@@ -16,12 +17,16 @@ internal sealed class EffectDrawer
         var fragment = File.ReadAllText(Path.Combine(folder, "effect.fs"));
         ribbon = LoadShaderFromMemory(vertex, fragment);
         dot = LoadShaderFromMemory(vertex, ShaderSource.WithDefines(fragment, "#define DOT\n"));
+        solid = LoadShaderFromMemory(vertex, ShaderSource.WithDefines(fragment, "#define SOLID\n"));
     }
 
-    public bool IsValid => IsShaderValid(ribbon) && IsShaderValid(dot);
+    public bool IsValid => IsShaderValid(ribbon) && IsShaderValid(dot) && IsShaderValid(solid);
 
     /// <summary>The soft camera-facing dot's shader (particles, glows).</summary>
     public Raylib_cs.Shader Dot => dot;
+
+    /// <summary>The hard-edged round dot's shader (tiny unlit spheres).</summary>
+    public Raylib_cs.Shader Solid => solid;
 
     public void Draw(Camera camera)
     {
@@ -66,6 +71,7 @@ internal sealed class EffectDrawer
     {
         UnloadShader(ribbon);
         UnloadShader(dot);
+        UnloadShader(solid);
     }
 
     private static void DrawParticles(ParticleEmitter emitter, Vector3 right, Vector3 up)

@@ -7,9 +7,10 @@ namespace Tamsel.Platform.Raylib;
 /// <summary>
 /// Many objects of one surface gathered into one world-space buffer and drawn at once: a software renderer pays
 /// dearly for every draw call, far less for vertices. An object added in the same place, in the same order, as the
-/// frame before keeps its corners: only what moved is transformed again and uploaded.
+/// frame before keeps its corners: only what moved or changed colour is transformed again and uploaded. With
+/// colours, each object's colour goes on its corners, so objects of different colours share a batch.
 /// </summary>
-internal sealed class GeometryBatch(BatchNormals normalKind = BatchNormals.Flat)
+internal sealed class GeometryBatch(BatchNormals normalKind = BatchNormals.Flat, bool withColors = false)
 {
     private readonly bool withNormals = normalKind != BatchNormals.None;
     // Room for the pieces of most surfaces from the start: a slot that later holds a surface of more pieces than
@@ -17,6 +18,7 @@ internal sealed class GeometryBatch(BatchNormals normalKind = BatchNormals.Flat)
     private readonly List<Piece> pieces = new(64);
     private Vector3[] positions = new Vector3[4096];
     private Vector3[] normals = normalKind != BatchNormals.None ? new Vector3[4096] : [];
+    private uint[] colors = withColors ? new uint[4096] : [];
     private RlMesh gpu;
     private int gpuCapacity;
     private int piecesAdded;
@@ -33,9 +35,12 @@ internal sealed class GeometryBatch(BatchNormals normalKind = BatchNormals.Flat)
         piecesAdded = 0;
     }
 
-    public void Add(Vector3[] localPositions, Vector3[] localNormals, in Matrix4x4 model)
+    public void Add(Vector3[] localPositions, Vector3[] localNormals, in Matrix4x4 model) => Add(localPositions, localNormals, model, 0u);
+
+    /// <summary>Adds an object whose corners take <paramref name="rgba"/> (red in the lowest byte), in a batch with colours.</summary>
+    public void Add(Vector3[] localPositions, Vector3[] localNormals, in Matrix4x4 model, uint rgba)
     {
-        var piece = new Piece(localPositions, model, Count);
+        var piece = new Piece(localPositions, model, Count, rgba);
         var index = piecesAdded++;
         var start = Count;
         Count += localPositions.Length;
@@ -61,9 +66,19 @@ internal sealed class GeometryBatch(BatchNormals normalKind = BatchNormals.Flat)
             {
                 Array.Resize(ref normals, size);
             }
+
+            if (withColors)
+            {
+                Array.Resize(ref colors, size);
+            }
         }
 
         Transform(localPositions, localNormals, model, start);
+        if (withColors)
+        {
+            colors.AsSpan(start, localPositions.Length).Fill(rgba);
+        }
+
         dirtyFrom = Math.Min(dirtyFrom, start);
         dirtyTo = Math.Max(dirtyTo, Count);
     }
@@ -90,6 +105,11 @@ internal sealed class GeometryBatch(BatchNormals normalKind = BatchNormals.Flat)
                 gpu.AllocNormals();
             }
 
+            if (withColors)
+            {
+                gpu.AllocColors();
+            }
+
             UploadMesh(ref gpu, true);
             (dirtyFrom, dirtyTo) = (0, Count);
         }
@@ -109,6 +129,14 @@ internal sealed class GeometryBatch(BatchNormals normalKind = BatchNormals.Flat)
                 fixed (Vector3* n = &normals[dirtyFrom])
                 {
                     UpdateMeshBuffer(gpu, 2, n, length, offset);
+                }
+            }
+
+            if (withColors)
+            {
+                fixed (uint* c = &colors[dirtyFrom])
+                {
+                    UpdateMeshBuffer(gpu, 3, c, (dirtyTo - dirtyFrom) * sizeof(uint), dirtyFrom * sizeof(uint));
                 }
             }
         }
@@ -159,8 +187,8 @@ internal sealed class GeometryBatch(BatchNormals normalKind = BatchNormals.Flat)
         }
     }
 
-    /// <summary>One object's corners in the buffer: whose, where in the world, and where in the buffer.</summary>
-    private readonly record struct Piece(Vector3[] Positions, Matrix4x4 Model, int Start);
+    /// <summary>One object's corners in the buffer: whose, where in the world, where in the buffer, in which colour.</summary>
+    private readonly record struct Piece(Vector3[] Positions, Matrix4x4 Model, int Start, uint Rgba);
 }
 
 internal enum BatchNormals

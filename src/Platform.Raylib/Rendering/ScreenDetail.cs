@@ -27,9 +27,7 @@ internal struct ScreenDetail
 
     public readonly Mesh MeshOf(MeshRenderer renderer)
     {
-        var bounds = renderer.Bounds;
-        var distance = MathF.Max(Vector3.Distance(eye, bounds.Center), 0.01f);
-        var pixels = bounds.Extents.Length() * pixelsAtUnitDistance / distance;
+        var pixels = PixelsOf(renderer);
         var unlit = renderer.SharedMaterial!.Unlit;
         if (unlit && pixels < UNLIT_TINY_BELOW_PIXELS)
         {
@@ -37,5 +35,15 @@ internal struct ScreenDetail
         }
 
         return pixels < (unlit ? UNLIT_COARSE_BELOW_PIXELS : COARSE_BELOW_PIXELS) ? Primitives.Coarse(renderer.Mesh!) : renderer.Mesh!;
+    }
+
+    /// <summary>Whether an unlit object is a dot of a few pixels, where it meets nothing else visibly.</summary>
+    public readonly bool IsTiny(MeshRenderer renderer) => PixelsOf(renderer) < UNLIT_TINY_BELOW_PIXELS;
+
+    private readonly float PixelsOf(MeshRenderer renderer)
+    {
+        var bounds = renderer.Bounds;
+        var distance = MathF.Max(Vector3.Distance(eye, bounds.Center), 0.01f);
+        return bounds.Extents.Length() * pixelsAtUnitDistance / distance;
     }
 }

@@ -1,35 +1,39 @@
+using System.Numerics;
+
 namespace Tamsel.Platform.Raylib;
 
 /// <summary>
-/// Objects as one world-space batch per surface (the opaque world; glowing additive objects, whose order does not
-/// matter). A surface keeps the batch it had the frame before, so
-/// its objects that did not move keep their corners in the buffer and are not sent again, whichever surfaces come
-/// and go around it; surfaces new this frame take the batches left free. Surfaces that do not read the shadow map
-/// are drawn first (a software renderer may still be drawing the map). Surfaces of small objects are drawn before
-/// those holding a large one (the floor), so the pixels they hide of it fail the depth test before they are shaded;
-/// outlined objects are drawn last.
+/// Objects as world-space batches (the opaque world; glowing additive objects, whose order does not matter): one
+/// batch per kind of surface, each object's colour on its corners, so the many colours of a scene cost no extra draw
+/// calls. A surface kind keeps the batch it had the frame before, so its objects that did not move keep their corners
+/// in the buffer and are not sent again, whichever kinds come and go around it; kinds new this frame take the batches
+/// left free. Surfaces that do not read the shadow map are drawn first (a software renderer may still be drawing the
+/// map). Large objects (the floor, walls) go in batches of their own, drawn after the small ones, so the pixels the
+/// small ones hide of them fail the depth test before they are shaded; outlined objects are drawn last.
 /// </summary>
 internal sealed class SurfaceBatches
 {
-    private readonly List<(Surface Surface, GeometryBatch Batch)> batches = [];
-    private readonly List<float> largest = [];
+    // Half the diagonal of an object's bounds beyond which it counts as large.
+    private const float LARGE_EXTENT = 3f;
+
+    private readonly List<(Kind Kind, GeometryBatch Batch)> batches = [];
     private readonly List<bool> claimed = [];
     private readonly List<int> used = [];
-    private readonly List<Surface> surfaceOfRenderer = [];
-    private readonly List<Surface> newcomers = [];
-    private Dictionary<Surface, int> slotOf = [];
-    private Dictionary<Surface, int> previousSlotOf = [];
-    private readonly Comparison<int> smallestFirst;
+    private readonly List<(Kind Kind, uint Rgba)> kindOfRenderer = [];
+    private readonly List<Kind> newcomers = [];
+    private Dictionary<Kind, int> slotOf = [];
+    private Dictionary<Kind, int> previousSlotOf = [];
+    private readonly Comparison<int> drawOrder;
 
     public SurfaceBatches() =>
-        smallestFirst = (a, b) => ReadsShadows(a) != ReadsShadows(b) ? ReadsShadows(a).CompareTo(ReadsShadows(b))
-            : largest[a] != largest[b] ? largest[a].CompareTo(largest[b]) : a.CompareTo(b);
+        drawOrder = (a, b) => ReadsShadows(a) != ReadsShadows(b) ? ReadsShadows(a).CompareTo(ReadsShadows(b))
+            : batches[a].Kind.Large != batches[b].Kind.Large ? batches[a].Kind.Large.CompareTo(batches[b].Kind.Large) : a.CompareTo(b);
 
     public void Build(List<MeshRenderer> opaque, GpuMeshes meshes, in ScreenDetail detail)
     {
         (previousSlotOf, slotOf) = (slotOf, previousSlotOf);
         slotOf.Clear();
-        surfaceOfRenderer.Clear();
+        kindOfRenderer.Clear();
         newcomers.Clear();
         used.Clear();
         for (var i = 0; i < claimed.Count; i++)
@@ -40,25 +44,26 @@ internal sealed class SurfaceBatches
         foreach (var renderer in opaque)
         {
             var surface = Surface.Of(renderer, renderer.SharedMaterial!);
-            surfaceOfRenderer.Add(surface);
-            if (slotOf.ContainsKey(surface))
+            var kind = new Kind(surface with { Color = Vector4.One }, renderer.Bounds.Extents.LengthSquared() > LARGE_EXTENT * LARGE_EXTENT);
+            kindOfRenderer.Add((kind, Rgba(surface.Color)));
+            if (slotOf.ContainsKey(kind))
             {
                 continue;
             }
 
-            if (previousSlotOf.TryGetValue(surface, out var slot))
+            if (previousSlotOf.TryGetValue(kind, out var slot))
             {
-                Claim(surface, slot);
+                Claim(kind, slot);
             }
             else
             {
-                slotOf[surface] = -1;
-                newcomers.Add(surface);
+                slotOf[kind] = -1;
+                newcomers.Add(kind);
             }
         }
 
         var free = 0;
-        foreach (var surface in newcomers)
+        foreach (var kind in newcomers)
         {
             while (free < claimed.Count && claimed[free])
             {
@@ -67,24 +72,22 @@ internal sealed class SurfaceBatches
 
             if (free == batches.Count)
             {
-                batches.Add((surface, new GeometryBatch()));
-                largest.Add(0f);
+                batches.Add((kind, new GeometryBatch(withColors: true)));
                 claimed.Add(false);
             }
 
-            Claim(surface, free);
+            Claim(kind, free);
         }
 
         for (var i = 0; i < opaque.Count; i++)
         {
             var renderer = opaque[i];
             var (positions, normals) = meshes.Flat(detail.MeshOf(renderer));
-            var slot = slotOf[surfaceOfRenderer[i]];
-            batches[slot].Batch.Add(positions, normals, renderer.Transform.LocalToWorldMatrix);
-            largest[slot] = MathF.Max(largest[slot], renderer.Bounds.Extents.LengthSquared());
+            var (kind, rgba) = kindOfRenderer[i];
+            batches[slotOf[kind]].Batch.Add(positions, normals, renderer.Transform.LocalToWorldMatrix, rgba);
         }
 
-        used.Sort(smallestFirst);
+        used.Sort(drawOrder);
     }
 
     /// <summary>
@@ -95,7 +98,7 @@ internal sealed class SurfaceBatches
     {
         foreach (var slot in used)
         {
-            if (batches[slot].Surface.Mark == 0)
+            if (batches[slot].Kind.Surface.Mark == 0)
             {
                 Draw(lit, batches[slot]);
             }
@@ -103,9 +106,9 @@ internal sealed class SurfaceBatches
 
         foreach (var slot in used)
         {
-            if (batches[slot].Surface.Mark != 0)
+            if (batches[slot].Kind.Surface.Mark != 0)
             {
-                outlines.Mark(batches[slot].Surface.Mark);
+                outlines.Mark(batches[slot].Kind.Surface.Mark);
                 Draw(lit, batches[slot]);
             }
         }
@@ -121,9 +124,9 @@ internal sealed class SurfaceBatches
         }
     }
 
-    private static void Draw(LitShader lit, (Surface Surface, GeometryBatch Batch) entry)
+    private static void Draw(LitShader lit, (Kind Kind, GeometryBatch Batch) entry)
     {
-        var (surface, batch) = entry;
+        var ((surface, _), batch) = entry;
         if (surface.DoubleSided)
         {
             Raylib_cs.Rlgl.DisableBackfaceCulling();
@@ -136,15 +139,21 @@ internal sealed class SurfaceBatches
         }
     }
 
-    private bool ReadsShadows(int slot) => !batches[slot].Surface.Unlit && batches[slot].Surface.ReceiveShadows;
+    private bool ReadsShadows(int slot) => !batches[slot].Kind.Surface.Unlit && batches[slot].Kind.Surface.ReceiveShadows;
 
-    private void Claim(Surface surface, int slot)
+    private void Claim(Kind kind, int slot)
     {
-        slotOf[surface] = slot;
+        slotOf[kind] = slot;
         claimed[slot] = true;
         used.Add(slot);
-        batches[slot] = (surface, batches[slot].Batch);
+        batches[slot] = (kind, batches[slot].Batch);
         batches[slot].Batch.Clear();
-        largest[slot] = 0f;
     }
+
+    /// <summary>A colour as four bytes, red lowest: the layout of a mesh's corner colours.</summary>
+    private static uint Rgba(Vector4 color) =>
+        EffectDrawer.Byte(color.X) | (uint)EffectDrawer.Byte(color.Y) << 8 | (uint)EffectDrawer.Byte(color.Z) << 16 | (uint)EffectDrawer.Byte(color.W) << 24;
+
+    /// <summary>What an object's batch is chosen by: its surface without its colour, and whether it is large.</summary>
+    private readonly record struct Kind(Surface Surface, bool Large);
 }

@@ -25,7 +25,7 @@ internal sealed class WorldRenderer : RaylibModule
     private readonly List<(MeshRenderer Renderer, float Distance)> seeThrough = [];
     private readonly List<MeshRenderer> additive = [];
     private readonly List<MeshRenderer> casters = [];
-    private readonly GlowSprites glows = new();
+    private readonly SphereSprites sprites = new();
     private readonly GpuMeshes meshes = new();
     private readonly SurfaceBatches opaqueBatches = new();
     private readonly SurfaceBatches additiveBatches = new();
@@ -89,8 +89,8 @@ internal sealed class WorldRenderer : RaylibModule
         }
 
         viewportReported = false;
-        Collect(camera);
         detail.Fit(camera, picture?.Scale ?? 1f);
+        Collect(camera);
         var useShadows = RenderSettings.Shadows && shadows!.IsValid;
         if (useShadows)
         {
@@ -125,6 +125,7 @@ internal sealed class WorldRenderer : RaylibModule
         Rlgl.ActiveTextureSlot(0);
 
         opaqueBatches.Draw(lit, outlines!);
+        sprites.DrawDots(camera, effects!.Solid);
         outlines!.Draw(camera, meshes, drawnWidth, drawnHeight);
 
         Rlgl.DisableDepthMask();
@@ -138,7 +139,7 @@ internal sealed class WorldRenderer : RaylibModule
         BeginBlendMode(Raylib_cs.BlendMode.Additive);
         additiveBatches.Draw(lit, outlines);
         EndBlendMode();
-        glows.Draw(camera, effects!.Dot);
+        sprites.DrawGlows(camera, effects.Dot);
         Rlgl.EnableDepthMask();
         Rlgl.ActiveTextureSlot(LitShader.SHADOW_MAP_SLOT);
         Rlgl.DisableTexture();
@@ -170,9 +171,9 @@ internal sealed class WorldRenderer : RaylibModule
         opaque.Clear();
         seeThrough.Clear();
         additive.Clear();
-        glows.Clear();
+        sprites.Clear();
         casters.Clear();
-        var spriteGlows = effects!.IsValid;
+        var useSprites = effects!.IsValid;
         var eye = camera.Transform.Position;
         foreach (var renderer in RenderRegistry.Meshes)
         {
@@ -191,20 +192,18 @@ internal sealed class WorldRenderer : RaylibModule
                 continue;
             }
 
+            if (useSprites && sprites.TryAdd(renderer, renderer.SharedMaterial!, detail))
+            {
+                continue;
+            }
+
             if (renderer.SharedMaterial!.BlendMode == BlendMode.Opaque)
             {
                 opaque.Add(renderer);
             }
             else if (renderer.SharedMaterial!.BlendMode == BlendMode.Additive)
             {
-                if (spriteGlows && GlowSprites.IsGlow(renderer, renderer.SharedMaterial))
-                {
-                    glows.Add(renderer);
-                }
-                else
-                {
-                    additive.Add(renderer);
-                }
+                additive.Add(renderer);
             }
             else
             {

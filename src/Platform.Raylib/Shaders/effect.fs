@@ -1,7 +1,7 @@
 #version 330
 
 // DOT fades a particle's quad out from its centre, worked out here rather than read from a texture: a software
-// renderer pays more for the lookup than for the sum.
+// renderer pays more for the lookup than for the sum. SOLID cuts the quad to the circle inside it, in full colour.
 in vec2 fragTexCoord;
 in vec4 fragColor;
 
@@ -9,7 +9,14 @@ out vec4 finalColor;
 
 void main()
 {
-#ifdef DOT
+#if defined(SOLID)
+    if (length(fragTexCoord * 2.0 - 1.0) > 1.0)
+    {
+        discard;
+    }
+
+    finalColor = vec4(fragColor.rgb, 1.0);
+#elif defined(DOT)
     // Full for the inner tenth of the radius, then down to nothing at the rim.
     float fromCentre = length(fragTexCoord * 2.0 - 1.0);
     finalColor = vec4(fragColor.rgb, fragColor.a * (1.0 - clamp((fromCentre - 0.1) / 0.9, 0.0, 1.0)));

@@ -4,6 +4,7 @@
 // Compiled in variants (UNLIT, MASKED, SHADOWED) so no pixel pays for a branch it does not take: a software
 // renderer runs both sides of every branch.
 in vec3 fragPosition;
+flat in vec4 fragColor;
 #ifndef UNLIT
 flat in vec3 fragLit;
 #endif
@@ -13,7 +14,6 @@ flat in float fragBias;
 in vec3 fragLightSpace;
 #endif
 
-uniform vec4 baseColor;
 #ifdef UNLIT
 uniform vec3 emission;
 #endif
@@ -55,7 +55,7 @@ void main()
 #endif
 
 #ifdef UNLIT
-    vec3 color = baseColor.rgb + emission;
+    vec3 color = fragColor.rgb + emission;
 #else
 #ifdef SHADOWED
     vec3 color = fragLit - fragShadowed * shadowAt();
@@ -68,5 +68,5 @@ void main()
     color = mix(color, fogColor, fog);
 #endif
 
-    finalColor = vec4(color, baseColor.a);
+    finalColor = vec4(color, fragColor.a);
 }

@@ -5,26 +5,59 @@ using static Raylib_cs.Raylib;
 namespace Tamsel.Platform.Raylib;
 
 /// <summary>
-/// Glows: unlit additive spheres (the halos around projectiles, flashes). An unlit sphere shows as a flat ellipse
-/// of one colour, so each is drawn as one camera-facing quad over that ellipse, soft toward its rim, all of them in
-/// one draw: four corners in place of a sphere's hundreds, which a software renderer transforms on the game's thread.
+/// Unlit spheres, which show as flat ellipses of one colour, drawn as camera-facing quads over that ellipse: four
+/// corners in place of a sphere's dozens, which a software renderer transforms on the game's thread, all of a kind
+/// in one draw. Glows (additive: the halos around projectiles, flashes) are soft toward the rim; dots (opaque and
+/// only a few pixels across: a projectile's core) are cut to the ellipse and write depth like the sphere would.
 /// </summary>
-internal sealed class GlowSprites
+internal sealed class SphereSprites
 {
     private readonly List<MeshRenderer> glows = [];
+    private readonly List<MeshRenderer> dots = [];
 
-    public static bool IsGlow(MeshRenderer renderer, Material material) =>
-        material is { BlendMode: BlendMode.Additive, Unlit: true } && renderer.Mesh == Primitives.Get(PrimitiveShape.Sphere)
-        && OutlinePass.MarkOf(renderer) == 0 && !HasMask(renderer, material);
+    /// <summary>Takes the renderer when it is drawn as a sprite this frame.</summary>
+    public bool TryAdd(MeshRenderer renderer, Material material, in ScreenDetail detail)
+    {
+        if (!material.Unlit || renderer.Mesh != Primitives.Get(PrimitiveShape.Sphere) || OutlinePass.MarkOf(renderer) != 0 || HasMask(renderer, material))
+        {
+            return false;
+        }
 
-    public void Clear() => glows.Clear();
+        if (material.BlendMode == BlendMode.Additive)
+        {
+            glows.Add(renderer);
+            return true;
+        }
 
-    public void Add(MeshRenderer renderer) => glows.Add(renderer);
+        if (material.BlendMode == BlendMode.Opaque && detail.IsTiny(renderer))
+        {
+            dots.Add(renderer);
+            return true;
+        }
+
+        return false;
+    }
+
+    public void Clear()
+    {
+        glows.Clear();
+        dots.Clear();
+    }
+
+    /// <summary>Draws the dots with <paramref name="solid"/> into the depth buffer.</summary>
+    public void DrawDots(Camera camera, Raylib_cs.Shader solid) => Draw(dots, camera, solid);
 
     /// <summary>Draws the glows with <paramref name="dot"/>, additively, over the depth the world left.</summary>
-    public void Draw(Camera camera, Raylib_cs.Shader dot)
+    public void DrawGlows(Camera camera, Raylib_cs.Shader dot)
     {
-        if (glows.Count == 0)
+        BeginBlendMode(Raylib_cs.BlendMode.Additive);
+        Draw(glows, camera, dot);
+        EndBlendMode();
+    }
+
+    private static void Draw(List<MeshRenderer> sprites, Camera camera, Raylib_cs.Shader shader)
+    {
+        if (sprites.Count == 0)
         {
             return;
         }
@@ -32,10 +65,9 @@ internal sealed class GlowSprites
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
         Rlgl.DisableBackfaceCulling();
-        BeginShaderMode(dot);
-        BeginBlendMode(Raylib_cs.BlendMode.Additive);
+        BeginShaderMode(shader);
         Rlgl.Begin(DrawMode.Quads);
-        foreach (var renderer in glows)
+        foreach (var renderer in sprites)
         {
             var surface = Surface.Of(renderer, renderer.SharedMaterial!);
             var (major, minor) = Silhouette(renderer.Transform.LocalToWorldMatrix, right, up);
@@ -50,7 +82,6 @@ internal sealed class GlowSprites
         }
 
         Rlgl.End();
-        EndBlendMode();
         EndShaderMode();
         Rlgl.EnableBackfaceCulling();
     }

@@ -3,8 +3,8 @@ using Tamsel.Platform.Raylib;
 
 namespace Skirvane.Tests.Platform.Rendering;
 
-/// <summary>The soft quad drawn for a glow covers the ellipse its sphere shows on screen.</summary>
-public sealed class GlowSpritesTests
+/// <summary>The quad drawn for a glow or a dot covers the ellipse its sphere shows on screen.</summary>
+public sealed class SphereSpritesTests
 {
     // A camera looking straight down: screen right is +x, screen up is +z.
     private static readonly Vector3 right = Vector3.UnitX;
@@ -24,7 +24,7 @@ public sealed class GlowSpritesTests
     [MemberData(nameof(Glows))]
     public void TheQuadSpansTheEllipseOnScreen(string name, Matrix4x4 model, float major, float minor, Vector3 along)
     {
-        var (a, b) = GlowSprites.Silhouette(model, right, up);
+        var (a, b) = SphereSprites.Silhouette(model, right, up);
         Assert.True(MathF.Abs(a.Length() - major) < 1e-4f, name + ": major " + a.Length());
         Assert.True(MathF.Abs(b.Length() - minor) < 1e-4f, name + ": minor " + b.Length());
         Assert.True(MathF.Abs(Vector3.Dot(a, b)) < 1e-5f, name + ": the axes are not square to each other");
