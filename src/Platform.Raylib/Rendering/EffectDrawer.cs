@@ -4,12 +4,13 @@ using static Raylib_cs.Raylib;
 
 namespace Tamsel.Platform.Raylib;
 
-/// <summary>Particles as camera-facing soft dots, trails and lines as ribbons turned toward the camera, none of them textured.</summary>
+/// <summary>Particles as soft round points, trails and lines as ribbons turned toward the camera, none of them textured.</summary>
 internal sealed class EffectDrawer
 {
     private readonly Raylib_cs.Shader ribbon;
     private readonly Raylib_cs.Shader dot;
     private readonly Raylib_cs.Shader solid;
+    private readonly ParticlePoints points;
 
     public EffectDrawer(string folder)
     {
@@ -18,9 +19,10 @@ internal sealed class EffectDrawer
         ribbon = LoadShaderFromMemory(vertex, fragment);
         dot = LoadShaderFromMemory(vertex, ShaderSource.WithDefines(fragment, "#define DOT\n"));
         solid = LoadShaderFromMemory(vertex, ShaderSource.WithDefines(fragment, "#define SOLID\n"));
+        points = new ParticlePoints(vertex, fragment);
     }
 
-    public bool IsValid => IsShaderValid(ribbon) && IsShaderValid(dot) && IsShaderValid(solid);
+    public bool IsValid => IsShaderValid(ribbon) && IsShaderValid(dot) && IsShaderValid(solid) && points.IsValid;
 
     /// <summary>The soft camera-facing dot's shader (particles, glows).</summary>
     public Raylib_cs.Shader Dot => dot;
@@ -28,11 +30,27 @@ internal sealed class EffectDrawer
     /// <summary>The hard-edged round dot's shader (tiny unlit spheres).</summary>
     public Raylib_cs.Shader Solid => solid;
 
-    public void Draw(Camera camera)
+    /// <summary>Gathers the particles <paramref name="camera"/> sees, ahead of <see cref="Draw"/>.</summary>
+    public void Prepare(Camera camera)
+    {
+        if (!IsValid)
+        {
+            return;
+        }
+
+        foreach (var emitter in RenderRegistry.Emitters)
+        {
+            if (emitter.IsVisibleFrom(camera))
+            {
+                AddParticles(emitter);
+            }
+        }
+    }
+
+    /// <summary>Draws the lines and trails seen by <paramref name="camera"/>, then the particles prepared; <paramref name="pixelsAtUnitDistance"/> sizes them.</summary>
+    public void Draw(Camera camera, float pixelsAtUnitDistance)
     {
         var eye = camera.Transform.Position;
-        var right = camera.Transform.Right;
-        var up = camera.Transform.Up;
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         BeginShaderMode(ribbon);
@@ -52,17 +70,9 @@ internal sealed class EffectDrawer
             }
         }
 
-        BeginShaderMode(dot);
-        foreach (var emitter in RenderRegistry.Emitters)
-        {
-            if (emitter.IsVisibleFrom(camera))
-            {
-                DrawParticles(emitter, right, up);
-            }
-        }
-
         EndShaderMode();
         EndBlendMode();
+        points.Draw(pixelsAtUnitDistance);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
@@ -72,14 +82,13 @@ internal sealed class EffectDrawer
         UnloadShader(ribbon);
         UnloadShader(dot);
         UnloadShader(solid);
+        points.Unload();
     }
 
-    private static void DrawParticles(ParticleEmitter emitter, Vector3 right, Vector3 up)
+    private void AddParticles(ParticleEmitter emitter)
     {
         var material = emitter.SharedMaterial ?? ParticleEmitter.DefaultMaterial;
         var tint = Tint(emitter, material);
-        Begin(material.BlendMode);
-        Rlgl.Begin(DrawMode.Quads);
         var local = emitter.SimulationSpace == SimulationSpace.Local;
         var toWorld = emitter.Transform.LocalToWorldMatrix;
         var colours = emitter.ColorOverLifetime;
@@ -93,18 +102,15 @@ internal sealed class EffectDrawer
                 color *= colours.Evaluate(life);
             }
 
-            var half = p.Size * 0.5f * (sizes?.Evaluate(life) ?? 1f);
-            var centre = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
-            var r = right * half;
-            var u = up * half;
-            Rlgl.Color4ub(Byte(color.r), Byte(color.g), Byte(color.b), Byte(color.a));
-            Vertex(centre - r - u, 0f, 1f);
-            Vertex(centre + r - u, 1f, 1f);
-            Vertex(centre + r + u, 1f, 0f);
-            Vertex(centre - r + u, 0f, 0f);
-        }
+            var size = p.Size * (sizes?.Evaluate(life) ?? 1f);
+            if (Byte(color.a) == 0 || size <= 0f)
+            {
+                continue;
+            }
 
-        Rlgl.End();
+            var centre = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
+            points.Add(material.BlendMode, centre, size, Rgba(color.r, color.g, color.b, color.a));
+        }
     }
 
     private static void DrawTrail(TrailRenderer trail, Vector3 eye)
@@ -221,4 +227,8 @@ internal sealed class EffectDrawer
     }
 
     internal static byte Byte(float channel) => (byte)(GameMath.Clamp01(channel) * 255f + 0.5f);
+
+    /// <summary>A colour as four bytes, red lowest: the layout of a vertex's colour.</summary>
+    internal static uint Rgba(float r, float g, float b, float a) =>
+        Byte(r) | (uint)Byte(g) << 8 | (uint)Byte(b) << 16 | (uint)Byte(a) << 24;
 }

@@ -28,6 +28,9 @@ internal static unsafe class GlCalls
     /// <summary>glTexParameteri on the texture bound to the active slot; null when raylib does not expose it.</summary>
     public static delegate* unmanaged<int, int, int, void> TexParameteri() => (delegate* unmanaged<int, int, int, void>)Loaded("glad_glTexParameteri");
 
+    /// <summary>glDrawArrays, for the primitives rlgl does not draw (points); null when raylib does not expose it.</summary>
+    public static delegate* unmanaged<int, int, int, void> DrawArrays() => (delegate* unmanaged<int, int, int, void>)Loaded("glad_glDrawArrays");
+
     /// <summary>The name the driver gives its renderer, e.g. "llvmpipe (LLVM 15.0.6, 256 bits)"; empty when unknown.</summary>
     public static string Renderer()
     {

@@ -86,7 +86,17 @@ internal sealed class OutlinePass
         }
     }
 
-    public void Draw(Camera camera, GpuMeshes meshes, int width, int height)
+    /// <summary>Builds the shells of the outlines <paramref name="camera"/> sees, ahead of <see cref="Draw"/>.</summary>
+    public void Prepare(Camera camera, GpuMeshes meshes)
+    {
+        var outlines = RenderRegistry.Outlines;
+        for (var i = 0; i < outlines.Count && i < MAX_MARKS && IsValid; i++)
+        {
+            Shell(i, outlines[i], camera, meshes);
+        }
+    }
+
+    public void Draw(Camera camera, int width, int height)
     {
         var outlines = RenderRegistry.Outlines;
         if (outlines.Count == 0 || !IsValid)
@@ -105,7 +115,7 @@ internal sealed class OutlinePass
         for (var i = 0; i < outlines.Count && i < MAX_MARKS; i++)
         {
             var outline = outlines[i];
-            var shell = Shell(i, outline, camera, meshes);
+            var shell = shells[i];
             if (shell.Count == 0)
             {
                 continue;
@@ -144,7 +154,7 @@ internal sealed class OutlinePass
     }
 
     /// <summary>The outline's opaque, visible parts in one world-space batch with smoothed normals.</summary>
-    private GeometryBatch Shell(int index, Outline outline, Camera camera, GpuMeshes meshes)
+    private void Shell(int index, Outline outline, Camera camera, GpuMeshes meshes)
     {
         if (index == shells.Count)
         {
@@ -165,8 +175,6 @@ internal sealed class OutlinePass
             var (positions, normals) = meshes.Smooth(renderer.Mesh!);
             shell.Add(positions, normals, renderer.Transform.LocalToWorldMatrix);
         }
-
-        return shell;
     }
 }
 

@@ -14,6 +14,8 @@ internal struct ScreenDetail
     private const float UNLIT_COARSE_BELOW_PIXELS = 32f;
     // A dot of one colour (a projectile's core): a hexagon at that size is as round as a circle.
     private const float UNLIT_TINY_BELOW_PIXELS = 16f;
+    // A lit speck (a pebble, rubble): a handful of faces shade it as well as dozens.
+    private const float LIT_TINY_BELOW_PIXELS = 10f;
 
     private Vector3 eye;
     private float pixelsAtUnitDistance;
@@ -25,11 +27,14 @@ internal struct ScreenDetail
         pixelsAtUnitDistance = camera.PixelRect.height * scale / (2f * MathF.Tan(camera.FieldOfView * 0.5f * GameMath.Deg2Rad));
     }
 
+    /// <summary>Pixels a unit covers at a distance of one unit, in the picture drawn.</summary>
+    public readonly float PixelsAtUnitDistance => pixelsAtUnitDistance;
+
     public readonly Mesh MeshOf(MeshRenderer renderer)
     {
         var pixels = PixelsOf(renderer);
         var unlit = renderer.SharedMaterial!.Unlit;
-        if (unlit && pixels < UNLIT_TINY_BELOW_PIXELS)
+        if (pixels < (unlit ? UNLIT_TINY_BELOW_PIXELS : LIT_TINY_BELOW_PIXELS))
         {
             return Primitives.Tiny(renderer.Mesh!);
         }

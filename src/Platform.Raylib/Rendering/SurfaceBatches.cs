@@ -45,7 +45,7 @@ internal sealed class SurfaceBatches
         {
             var surface = Surface.Of(renderer, renderer.SharedMaterial!);
             var kind = new Kind(surface with { Color = Vector4.One }, renderer.Bounds.Extents.LengthSquared() > LARGE_EXTENT * LARGE_EXTENT);
-            kindOfRenderer.Add((kind, Rgba(surface.Color)));
+            kindOfRenderer.Add((kind, EffectDrawer.Rgba(surface.Color.X, surface.Color.Y, surface.Color.Z, surface.Color.W)));
             if (slotOf.ContainsKey(kind))
             {
                 continue;
@@ -149,10 +149,6 @@ internal sealed class SurfaceBatches
         batches[slot] = (kind, batches[slot].Batch);
         batches[slot].Batch.Clear();
     }
-
-    /// <summary>A colour as four bytes, red lowest: the layout of a mesh's corner colours.</summary>
-    private static uint Rgba(Vector4 color) =>
-        EffectDrawer.Byte(color.X) | (uint)EffectDrawer.Byte(color.Y) << 8 | (uint)EffectDrawer.Byte(color.Z) << 16 | (uint)EffectDrawer.Byte(color.W) << 24;
 
     /// <summary>What an object's batch is chosen by: its surface without its colour, and whether it is large.</summary>
     private readonly record struct Kind(Surface Surface, bool Large);

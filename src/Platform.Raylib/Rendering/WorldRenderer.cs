@@ -103,7 +103,8 @@ internal sealed class WorldRenderer : RaylibModule
                     continue;
                 }
 
-                var (positions, normals) = meshes.Flat(detail.MeshOf(caster));
+                // A shadow is a soft silhouette on a coarse map: round shapes need no more faces than their coarse form.
+                var (positions, normals) = meshes.Flat(Primitives.Coarse(detail.MeshOf(caster)));
                 casterBatch.Add(positions, normals, caster.Transform.LocalToWorldMatrix);
             }
 
@@ -112,6 +113,8 @@ internal sealed class WorldRenderer : RaylibModule
 
         // A software renderer draws the shadow map on its own threads meanwhile; the first surface that reads
         // it waits for it, so the work that needs no map comes first.
+        effects!.Prepare(camera);
+        outlines!.Prepare(camera, meshes);
         opaqueBatches.Build(opaque, meshes, detail);
         additiveBatches.Build(additive, meshes, detail);
         var pixels = camera.PixelRect;
@@ -126,7 +129,7 @@ internal sealed class WorldRenderer : RaylibModule
 
         opaqueBatches.Draw(lit, outlines!);
         sprites.DrawDots(camera, effects!.Solid);
-        outlines!.Draw(camera, meshes, drawnWidth, drawnHeight);
+        outlines.Draw(camera, drawnWidth, drawnHeight);
 
         Rlgl.DisableDepthMask();
         foreach (var (renderer, _) in seeThrough)
@@ -147,7 +150,7 @@ internal sealed class WorldRenderer : RaylibModule
 
         if (effects!.IsValid)
         {
-            effects.Draw(camera);
+            effects.Draw(camera, detail.PixelsAtUnitDistance);
         }
         EndWorld();
         picture?.End(x, y, w, h);

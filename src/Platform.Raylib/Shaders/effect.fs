@@ -2,7 +2,11 @@
 
 // DOT fades a particle's quad out from its centre, worked out here rather than read from a texture: a software
 // renderer pays more for the lookup than for the sum. SOLID cuts the quad to the circle inside it, in full colour.
+#ifdef POINTS
+#define fragTexCoord gl_PointCoord
+#else
 in vec2 fragTexCoord;
+#endif
 in vec4 fragColor;
 
 out vec4 finalColor;
