@@ -26,7 +26,9 @@ public sealed class TrainingDummyBehavior : BaseEnemyBehavior
     private float lastHitTextTime = float.NegativeInfinity;
     private PropertyBlock? shineBlock;
     private TweenCase? shineCase;
-    private TweenCase? wobbleCase;
+    // Hits, falls and respawns replay one case each, so a dummy under fire allocates nothing.
+    private TweenCaseFunction<Transform, Quaternion>? wobbleCase;
+    private TweenCaseFunction<Transform, Quaternion>? fallCase;
     private TweenCase? respawnCase;
 
     public override float MaxHealth => maxHealth;
@@ -42,6 +44,7 @@ public sealed class TrainingDummyBehavior : BaseEnemyBehavior
         isDead = false;
         currentHealth = maxHealth;
         Hits.Clear();
+        fallCase.KillActive();
         if (graphics != null)
         {
             graphics.LocalRotation = Quaternion.Identity;
@@ -93,6 +96,7 @@ public sealed class TrainingDummyBehavior : BaseEnemyBehavior
     {
         shineCase.KillActive();
         wobbleCase.KillActive();
+        fallCase.KillActive();
         respawnCase.KillActive();
     }
 
@@ -102,14 +106,22 @@ public sealed class TrainingDummyBehavior : BaseEnemyBehavior
         wobbleCase.KillActive();
         if (graphics != null)
         {
-            wobbleCase = graphics.DOLocalRotate(TiltAway(direction, 80f), FALL_TIME).SetEasing(Ease.Type.BounceOut);
+            var fallen = TiltAway(direction, 80f);
+            if (fallCase != null)
+            {
+                fallCase.Replay(graphics.LocalRotation, fallen);
+            }
+            else
+            {
+                fallCase = (TweenCaseFunction<Transform, Quaternion>)graphics.DOLocalRotate(fallen, FALL_TIME).SetEasing(Ease.Type.BounceOut);
+            }
         }
 
         LevelController.OnEnemyKilled(this);
         RaiseDiedEvent(this);
         if (respawnDelay > 0f)
         {
-            respawnCase = Tween.DelayedCall(respawnDelay, Initialise);
+            respawnCase = respawnCase?.Replay() ?? Tween.DelayedCall(respawnDelay, Initialise);
         }
     }
 
@@ -138,9 +150,16 @@ public sealed class TrainingDummyBehavior : BaseEnemyBehavior
             return;
         }
 
-        wobbleCase.KillActive();
-        graphics.LocalRotation = TiltAway(direction, 12f);
-        wobbleCase = graphics.DOLocalRotate(Quaternion.Identity, 0.3f).SetEasing(Ease.Type.ElasticOut);
+        var tilt = TiltAway(direction, 12f);
+        graphics.LocalRotation = tilt;
+        if (wobbleCase != null)
+        {
+            wobbleCase.Replay(tilt, Quaternion.Identity);
+        }
+        else
+        {
+            wobbleCase = (TweenCaseFunction<Transform, Quaternion>)graphics.DOLocalRotate(Quaternion.Identity, 0.3f).SetEasing(Ease.Type.ElasticOut);
+        }
     }
 
     // A local turn that leans the top of the dummy along the shot's ground direction.
