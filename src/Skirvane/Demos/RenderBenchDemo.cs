@@ -104,7 +104,8 @@ public sealed class RenderBenchDemo() : DemoScene("render-bench")
         {
             var drop = drops[i % drops.Length];
             var style = drop.IsCoins ? DropFallingStyle.Coin : DropFallingStyle.Default;
-            Drop.DropItem(drop, spots[i], Vector3.Zero, style, DROPS_UNTOUCHABLE_FOR, -1f, false);
+            // Cards show their weapon as the game's droppers make them do.
+            Drop.DropItem(drop, spots[i], Vector3.Zero, style, DROPS_UNTOUCHABLE_FOR, -1f, false)?.GetComponent<WeaponCardDropBehaviour>()?.SetCardData(drop.cardType);
         }
     }
 

@@ -16,9 +16,10 @@ public sealed class CoinDropTemplate() : ObjectTemplate(NAME)
         // Standing on its edge, so the spin shows its face and its rim in turn.
         var disc = new SceneObject("Disc", model).Transform;
         disc.LocalRotation = Quaternions.Euler(90f, 0f, 0f);
-        PieceParts.Part(disc, "Face", Vector3.Zero, new Vector3(0.5f, 0.05f, 0.5f), gold, PrimitiveShape.Cylinder);
+        // The rim, the widest part, throws the whole coin's shadow: a heap of coins costs a third of the shadow work.
+        PieceParts.Part(disc, "Face", Vector3.Zero, new Vector3(0.5f, 0.05f, 0.5f), gold, PrimitiveShape.Cylinder, castShadows: false);
         PieceParts.Part(disc, "Rim", Vector3.Zero, new Vector3(0.56f, 0.04f, 0.56f), rim, PrimitiveShape.Cylinder);
-        PieceParts.Part(disc, "Mark", new Vector3(0f, 0f, 0f), new Vector3(0.22f, 0.07f, 0.22f), rim, PrimitiveShape.Cylinder);
+        PieceParts.Part(disc, "Mark", new Vector3(0f, 0f, 0f), new Vector3(0.22f, 0.07f, 0.22f), rim, PrimitiveShape.Cylinder, castShadows: false);
         DropParts.Finish<ItemDropBehaviour>(root, model, 0.7f, spinTime: 1.1f);
     }
 }
@@ -33,8 +34,9 @@ public sealed class HealDropTemplate() : ObjectTemplate(NAME)
         var green = new Material("Heal Cross", Color.FromHex("#3CCB6B")) { EmissionColor = Color.FromHex("#0E5A26") };
         var white = new Material("Heal Back", Color.FromHex("#F4FFF6"));
         var model = DropParts.Model(root, 0.7f);
-        PieceParts.Part(model, "Bar", Vector3.Zero, new Vector3(0.62f, 0.2f, 0.2f), green);
-        PieceParts.Part(model, "Post", Vector3.Zero, new Vector3(0.2f, 0.62f, 0.2f), green);
+        // The disc throws the shadow; the cross lies within it.
+        PieceParts.Part(model, "Bar", Vector3.Zero, new Vector3(0.62f, 0.2f, 0.2f), green, castShadows: false);
+        PieceParts.Part(model, "Post", Vector3.Zero, new Vector3(0.2f, 0.62f, 0.2f), green, castShadows: false);
         PieceParts.Part(model, "Back", new Vector3(0f, 0f, 0.06f), new Vector3(0.74f, 0.1f, 0.74f), white, PrimitiveShape.Cylinder).Transform.LocalRotation =
             Quaternions.Euler(90f, 0f, 0f);
         var heal = DropParts.Finish<HealDropBehaviour>(root, model, 0.8f, spinTime: 2.4f);
