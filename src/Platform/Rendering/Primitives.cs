@@ -34,7 +34,7 @@ public static class Primitives
 {
     private static readonly Mesh?[] shared = new Mesh?[Enum.GetValues<PrimitiveShape>().Length];
     private static readonly Mesh?[] coarse = new Mesh?[shared.Length];
-    private static Mesh? tinySphere;
+    private static readonly Mesh?[] tiny = new Mesh?[shared.Length];
 
     /// <summary>The shared, read-only mesh of a shape.</summary>
     public static Mesh Get(PrimitiveShape shape)
@@ -71,24 +71,36 @@ public static class Primitives
     }
 
     /// <summary>
-    /// What draws <paramref name="mesh"/> when it is only a dot of a dozen pixels: the sphere with the fewest faces
-    /// that still shows round, anything else as <see cref="Coarse"/>.
+    /// What draws <paramref name="mesh"/> when it is only a speck of a dozen pixels: the sphere and the cylinder
+    /// with the fewest faces that still show round, anything else as <see cref="Coarse"/>.
     /// </summary>
     public static Mesh Tiny(Mesh mesh)
     {
-        if (!ReferenceEquals(mesh, Get(PrimitiveShape.Sphere)))
+        for (var i = 0; i < shared.Length; i++)
         {
-            return Coarse(mesh);
+            if (ReferenceEquals(shared[i], mesh))
+            {
+                return tiny[i] ??= BuildTiny((PrimitiveShape)i) ?? Coarse(mesh);
+            }
         }
 
-        if (tinySphere == null)
+        return mesh;
+    }
+
+    private static Mesh? BuildTiny(PrimitiveShape shape)
+    {
+        var mesh = shape switch
         {
-            var built = Sphere(0.5f, 6, 2);
-            built.IsReadOnly = true;
-            tinySphere = built;
+            PrimitiveShape.Sphere => Sphere(0.5f, 6, 2),
+            PrimitiveShape.Cylinder => Cylinder(0.5f, 2f, 6),
+            _ => null,
+        };
+        if (mesh != null)
+        {
+            mesh.IsReadOnly = true;
         }
 
-        return tinySphere;
+        return mesh;
     }
 
     private static Mesh? BuildCoarse(PrimitiveShape shape)

@@ -107,6 +107,7 @@ public sealed class MeshTests : EngineTest
 
     [Theory]
     [InlineData(PrimitiveShape.Sphere)]
+    [InlineData(PrimitiveShape.Cylinder)]
     [InlineData(PrimitiveShape.Capsule)]
     [InlineData(PrimitiveShape.Cube)]
     public void TinyCounterpartIsTheCoarsestAndKeepsTheSize(PrimitiveShape shape)
@@ -115,7 +116,7 @@ public sealed class MeshTests : EngineTest
         var tiny = Primitives.Tiny(mesh);
         Assert.Same(tiny, Primitives.Tiny(mesh));
         Assert.True(tiny.IsReadOnly);
-        if (shape != PrimitiveShape.Sphere)
+        if (shape is not (PrimitiveShape.Sphere or PrimitiveShape.Cylinder))
         {
             Assert.Same(Primitives.Coarse(mesh), tiny);
             return;
