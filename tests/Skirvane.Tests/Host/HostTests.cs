@@ -34,6 +34,16 @@ public sealed class HostTests : IDisposable
         Assert.Contains("stopped after 600 frames", log);
     }
 
+    [Fact]
+    public void ALaunchLeavesItsCompileProfileInTheCacheFolderNotBesideTheSaveWhereRecordingsWouldCarryIt()
+    {
+        var (exit, output) = GameProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--frames", "5", "--data-dir", dataDirectory);
+
+        Assert.True(exit == 0, output);
+        Assert.True(File.Exists(Path.Combine(dataDirectory, LaunchProfile.FOLDER, LaunchProfile.FileName(headless: true))));
+        Assert.DoesNotContain(Directory.GetFiles(dataDirectory), f => f.EndsWith(".jitprofile", StringComparison.Ordinal));
+    }
+
     [SkippableTheory]
     [InlineData(null)]
     [InlineData(":97")]
