@@ -52,6 +52,7 @@ public static class Program
             return 69;
         }
 
+        LaunchProfile.Start(options);
         IPlatformBackend backend = options.Headless ? new HeadlessBackend() : new Platform.Raylib.RaylibBackend();
         return SoakRun.RequestedLevels > 0 ? SoakRun.Run(backend, options, scenes) : GameHost.Run(backend, options, scenes);
     }

@@ -40,7 +40,17 @@ internal sealed class WorldRenderer : RaylibModule
 
     public override int Order => 0;
 
-    public override void Open()
+    // The shaders are compiled when the first camera shows: a software renderer takes a while over them, and the
+    // loading screen draws no world.
+    public override void BeginFrame()
+    {
+        if (lit == null && Camera.Main != null)
+        {
+            Load();
+        }
+    }
+
+    private void Load()
     {
         var folder = Path.Combine(AppContext.BaseDirectory, "Shaders");
         lit = new LitShader(folder);

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using RlImage = Raylib_cs.Image;
@@ -43,38 +42,23 @@ internal sealed class UiTextureCache
 
     private static unsafe Texture2D Upload(Texture texture)
     {
-        Texture2D gpu;
-        if (texture.Pixels is { } pixels)
+        var (pixels, width, height) = texture.Pixels is { } rows
+            ? (TopDown(rows, texture.Width, texture.Height), texture.Width, texture.Height)
+            : ReadFile(texture.FilePath ?? "");
+        var gpu = default(Texture2D);
+        if (pixels != null)
         {
-            // Our rows run from the bottom up; the GPU image is stored from the top down.
-            var flipped = new byte[pixels.Length];
-            var row = texture.Width * 4;
-            for (var y = 0; y < texture.Height; y++)
+            fixed (byte* levels = MipChain.Build(pixels, width, height))
             {
-                Buffer.BlockCopy(pixels, y * row, flipped, (texture.Height - 1 - y) * row, row);
-            }
-
-            var handle = GCHandle.Alloc(flipped, GCHandleType.Pinned);
-            try
-            {
-                var image = new RlImage
+                gpu = LoadTextureFromImage(new RlImage
                 {
-                    Data = (void*)handle.AddrOfPinnedObject(),
-                    Width = texture.Width,
-                    Height = texture.Height,
-                    Mipmaps = 1,
+                    Data = levels,
+                    Width = width,
+                    Height = height,
+                    Mipmaps = MipChain.LevelCount(width, height),
                     Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-                gpu = LoadTextureFromImage(image);
+                });
             }
-            finally
-            {
-                handle.Free();
-            }
-        }
-        else
-        {
-            gpu = LoadTexture(texture.FilePath ?? "");
         }
 
         if (gpu.Id == 0)
@@ -83,8 +67,39 @@ internal sealed class UiTextureCache
             return gpu;
         }
 
-        GenTextureMipmaps(ref gpu);
         SetTextureFilter(gpu, TextureFilter.Trilinear);
         return gpu;
+    }
+
+    // Our rows run from the bottom up; the GPU image is stored from the top down.
+    private static byte[] TopDown(byte[] rows, int width, int height)
+    {
+        var flipped = new byte[rows.Length];
+        var row = width * 4;
+        for (var y = 0; y < height; y++)
+        {
+            Buffer.BlockCopy(rows, y * row, flipped, (height - 1 - y) * row, row);
+        }
+
+        return flipped;
+    }
+
+    private static unsafe (byte[]? Pixels, int Width, int Height) ReadFile(string path)
+    {
+        var image = LoadImage(path);
+        if (image.Data == null)
+        {
+            return (null, 0, 0);
+        }
+
+        try
+        {
+            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            return (new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray(), image.Width, image.Height);
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
     }
 }

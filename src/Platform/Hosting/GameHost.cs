@@ -67,16 +67,17 @@ public static class GameHost
 
             var screenshotFrame = options.ScreenshotPath == null ? -1 : Math.Max(1, options.Frames);
             var measure = options.MeasureSeconds > 0f ? new FrameTimeMeasure(options.MeasureSeconds) : null;
-            if (measure != null)
-            {
-                Application.TargetFrameRate = FrameTimeMeasure.UNPACED_FRAME_RATE;
-            }
-
             for (var frame = 1; ; frame++)
             {
                 if (backend.CloseRequested || Application.QuitRequested)
                 {
                     break;
+                }
+
+                // Start-up sets the game's own frame rate after the first frame; measured frames stay unpaced.
+                if (measure != null)
+                {
+                    Application.TargetFrameRate = FrameTimeMeasure.UNPACED_FRAME_RATE;
                 }
 
                 // A screenshot shows the same moment on every run: its frames step a fixed time.

@@ -34,6 +34,27 @@ public sealed class HostTests : IDisposable
         Assert.Contains("stopped after 600 frames", log);
     }
 
+    [Fact]
+    public void AMeasuredRunKeepsItsFramesUnpacedThoughStartUpSetsTheGamesFrameRate()
+    {
+        Log.WriteToConsole = false;
+        var exit = GameHost.Run(new HeadlessBackend(), new HostOptions { Headless = true, MeasureSeconds = 0.5f, DataDirectory = dataDirectory }, Tamsel.Skirvane.GameScenes.BuildList());
+
+        Assert.Equal(0, exit);
+        Assert.True(Initialiser.IsInititalized);
+        Assert.Equal(FrameTimeMeasure.UNPACED_FRAME_RATE, Application.TargetFrameRate);
+    }
+
+    [Fact]
+    public void ALaunchLeavesItsCompileProfileInTheCacheFolderNotBesideTheSaveWhereRecordingsWouldCarryIt()
+    {
+        var (exit, output) = GameProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--frames", "5", "--data-dir", dataDirectory);
+
+        Assert.True(exit == 0, output);
+        Assert.True(File.Exists(Path.Combine(dataDirectory, LaunchProfile.FOLDER, LaunchProfile.FileName(headless: true))));
+        Assert.DoesNotContain(Directory.GetFiles(dataDirectory), f => f.EndsWith(".jitprofile", StringComparison.Ordinal));
+    }
+
     [SkippableTheory]
     [InlineData(null)]
     [InlineData(":97")]

@@ -25,4 +25,30 @@ public sealed class StartupRunTests : StartupTest
         Assert.NotNull(NrbfReader.Read<GlobalSave>(File.ReadAllBytes(Path.Combine(DataDirectory, SaveController.SAVE_FILE_NAME))));
         Assert.DoesNotContain(Logged, l => l.Level == LogLevel.Error);
     }
+
+    [Fact]
+    public void TheFirstFrameShowsTheLoadingScreenBeforeAnyStartUpWorkAndStartUpStillRunsInOrderBeforeTheGame()
+    {
+        SceneLoader.SetBuildList(Tamsel.Skirvane.GameScenes.BuildList());
+        SceneLoader.LoadScene(0);
+        Engine.Step();
+
+        Assert.True(SceneObject.Find("[Loading Screen]")?.ActiveInHierarchy);
+        Assert.False(Initialiser.IsInititalized);
+        Assert.Null(Tween.Instance);
+
+        Engine.Step();
+        Assert.True(Initialiser.IsInititalized);
+        Assert.False(Initialiser.IsStartInitialized);
+
+        for (var frame = 0; frame < 600 && SceneLoader.ActiveScene.Name != "Game"; frame++)
+        {
+            Engine.Step();
+        }
+
+        Assert.Equal("Game", SceneLoader.ActiveScene.Name);
+        Assert.True(Initialiser.IsStartInitialized);
+        Assert.NotNull(Tween.Instance);
+        Assert.DoesNotContain(Logged, l => l.Level == LogLevel.Error);
+    }
 }

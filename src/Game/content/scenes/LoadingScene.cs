@@ -2,7 +2,10 @@ using Tamsel.Platform;
 
 namespace Tamsel.Skirvane;
 
-/// <summary>The first scene: the start-up object with the system canvas, and the loading screen.</summary>
+/// <summary>
+/// The first scene: the loading screen, then the start-up object with the system canvas, created once the loading
+/// screen has been drawn so that the first frame waits for nothing but the screen itself.
+/// </summary>
 public sealed class LoadingScene() : SceneDefinition("Loading")
 {
     /// <summary>Above the game's pages, below the loading screen.</summary>
@@ -11,6 +14,12 @@ public sealed class LoadingScene() : SceneDefinition("Loading")
     public override void Build()
     {
         GameFonts.Apply();
+        LoadingScreen.Build();
+        new SceneObject("[Start-up After First Frame]").AddComponent(new AfterFirstFrame { action = CreateInitialiser });
+    }
+
+    private static void CreateInitialiser()
+    {
         GameTemplates.Register();
 
         var startup = new SceneObject("[Initialiser]");
@@ -21,7 +30,5 @@ public sealed class LoadingScene() : SceneDefinition("Loading")
         initialiser.screenSettings = Resources.Load<ScreenSettings>(ScreenSettings.ASSET_PATH) ?? new ScreenSettings();
         initialiser.systemCanvas = systemCanvas;
         startup.SetActive(true);
-
-        LoadingScreen.Build();
     }
 }
