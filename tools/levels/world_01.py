@@ -71,7 +71,7 @@ LEVELS = [
                       ("Pistol", 0, 22.3, [(-3, 22.3), (3, 22.3)], "elite")],
              chests=[("Standart", 6.5, 21.5)]),
     ]),
-    dict(note="the grenader arrives; a rewarded chest", coins=110, xp=40, upg=3, enemies_level=3, cards=[("Shotgun", 3)], rooms=[
+    dict(note="the grenader arrives; a rewarded chest", coins=110, xp=40, upg=2, enemies_level=3, cards=[("Shotgun", 3)], rooms=[
         dict(shell="Small", note="a grenader lobs over the low wall: keep moving",
              obstacles=[("B2h", 0, 9), ("S1", -4, 5.5), ("M1", 4, 12.5), ("S1h", -4, 12.5)],
              enemies=[("Grenader", 0, 13, [(-1.5, 13), (1.5, 13)]), ("Pistol", -3.5, 14.5)]),
@@ -154,7 +154,7 @@ LEVELS = [
                       ("Grenader", -5, 32.5, [], "elite"), ("Demo", 4.5, 19), ("Rifle", -2, 21.5)],
              chests=[("Rewarded", 6.5, 32.5)]),
     ]),
-    dict(note="the bomber", boss=True, coins=300, xp=80, upg=6, enemies_level=6, heal=0.7, suggestion=True, rooms=[
+    dict(note="the bomber", boss=True, coins=300, xp=80, upg=5, enemies_level=6, heal=0.7, suggestion=True, rooms=[
         dict(shell="Small", note="warm-up: two pistols and a rifle",
              obstacles=[("B1h", -3, 7), ("B1h", 3, 7), ("M2", 0, 11), ("S1", -4.5, 13.5), ("S1", 4.5, 13.5)],
              enemies=[("Pistol", -3, 10), ("Pistol", 3, 10), ("Rifle", 0, 14, [(-2, 14), (2, 14)])]),

@@ -20,7 +20,7 @@ LEVELS = [
              enemies=[("Shotguner", 0, 22, [(-2, 22), (2, 22)], "elite"), ("Sniper", -6.5, 20.5, [(-6.5, 19), (-6.5, 22.5)]),
                       ("Demo", 3, 14.2), ("Demo", -3, 14.2), ("Pistol", 6.5, 11), ("BatMelee", 5.5, 20.5)]),
     ]),
-    dict(note="a slate spine and a frozen hall; a chest", coins=450, xp=85, upg=7, enemies_level=7, heal=0.7, rooms=[
+    dict(note="a slate spine and a frozen hall; a chest", coins=450, xp=85, upg=6, enemies_level=7, heal=0.7, rooms=[
         dict(shell="WideMid", note="two lanes round a slate spine",
              obstacles=[("W2", 0, 7, 90), ("W2", 0, 9, 90), ("W2", 0, 11, 90), ("B1h", -4.5, 8), ("B1h", 4.5, 8), ("B1", -4.5, 15.5),
                         ("B1", 4.5, 15.5), ("M2", 0, 18.5)],
@@ -93,7 +93,7 @@ LEVELS = [
                       ("Grenader", 6.5, 18, [(6.5, 17), (6.5, 20)]), ("Shotguner", -2, 25), ("Rifle", 2, 25),
                       ("Sniper", -3, 31.5, [(-5, 31.5), (-1.5, 31.5)])]),
     ]),
-    dict(note="sniper towers and the frost fortress; a rewarded chest", coins=590, xp=105, upg=9, enemies_level=9, heal=0.7, rooms=[
+    dict(note="sniper towers and the frost fortress; a rewarded chest", coins=590, xp=105, upg=8, enemies_level=9, heal=0.7, rooms=[
         dict(shell="Small", note="an elite shotguner at the gate",
              obstacles=[("S2", -3, 6.5), ("S2", 3, 6.5), ("M2h", 0, 10), ("M1", -4, 13), ("M1", 4, 13)],
              enemies=[("Shotguner", 0, 14, [], "elite"), ("BatMelee", -2.5, 11), ("BatMelee", 2.5, 11), ("Pistol", -4.8, 9.5)]),
@@ -113,7 +113,7 @@ LEVELS = [
                       ("BatMelee", -2.5, 25.5), ("BatMelee", 2.5, 25.5), ("Sniper", -3, 31.5), ("Grenader", 3, 31.5)],
              chests=[("Rewarded", -6.5, 32.5)]),
     ]),
-    dict(note="an elite cowboy, then seven at once; a chest", coins=630, xp=110, upg=10, enemies_level=9, heal=0.8, cards=[("LavaLauncher", 3)], rooms=[
+    dict(note="an elite cowboy, then seven at once; a chest", coins=630, xp=110, upg=9, enemies_level=9, heal=0.8, cards=[("LavaLauncher", 3)], rooms=[
         dict(shell="WideMid", note="an elite cowboy behind a low wall",
              obstacles=[("M2", -4, 7), ("M2", 4, 7), ("W1", 0, 11), ("B1h", -4, 14.5), ("B1h", 4, 14.5), ("M2h", 0, 18.5)],
              enemies=[("Cowboy", 0, 21.5, [(-2, 21.5), (2, 21.5)], "elite"), ("Rifle", -6.5, 12), ("Rifle", 6.5, 12), ("BatMelee", -2, 15),
@@ -131,7 +131,7 @@ LEVELS = [
                       ("Shotguner", 0, 23.5), ("Sniper", 0, 31.5, [(-2.5, 31.5), (2.5, 31.5)])],
              chests=[("Standart", 6.5, 33)]),
     ]),
-    dict(note="grenaders, corner walls and a rewarded chest", coins=670, xp=120, upg=10, enemies_level=10, heal=0.8, suggestion=True, rooms=[
+    dict(note="grenaders, corner walls and a rewarded chest", coins=670, xp=120, upg=9, enemies_level=10, heal=0.8, suggestion=True, rooms=[
         dict(shell="Small", note="a grenader behind blocks",
              obstacles=[("M1", -3, 6.5), ("M1", 3, 6.5), ("B2h", 0, 10), ("S2", -4, 13.5), ("S2", 4, 13.5)],
              enemies=[("Grenader", 0, 13.5, [(-1.5, 13.5), (1.5, 13.5)]), ("Pistol", -4.5, 10), ("BatMelee", 0, 15)]),
@@ -148,7 +148,7 @@ LEVELS = [
              enemies=[("BatMelee", -6.5, 16.5), ("BatMelee", 6.5, 16.5), ("Rifle", 0, 22.5, [(-2, 22.5), (2, 22.5)], "elite"),
                       ("Pistol", -4.8, 25), ("Cowboy", 4.8, 25), ("Grenader", -2.5, 31.5), ("Sniper", -6.5, 32.5)]),
     ]),
-    dict(note="the last halls before the boss; a chest", coins=730, xp=130, upg=10, enemies_level=11, heal=0.8, cards=[("LavaLauncher", 4)], rooms=[
+    dict(note="the last halls before the boss; a chest", coins=730, xp=130, upg=9, enemies_level=11, heal=0.8, cards=[("LavaLauncher", 4)], rooms=[
         dict(shell="WideMid", note="bats and rifles round a slate spine",
              obstacles=[("B1", -4, 6.5), ("B1", 4, 6.5), ("W2", 0, 10, 90), ("M1", -4.5, 14), ("M1", 4.5, 14), ("B2h", 0, 17.5), ("S2", -5, 21),
                         ("S2", 5, 21)],
@@ -168,7 +168,7 @@ LEVELS = [
                       ("Rifle", -3, 28.5), ("Rifle", 3, 28.5), ("Sniper", -5, 32.5)],
              chests=[("Standart", -6.5, 25)]),
     ]),
-    dict(note="the sniper boss", boss=True, coins=870, xp=160, upg=11, enemies_level=12, heal=0.7, suggestion=True, rooms=[
+    dict(note="the sniper boss", boss=True, coins=870, xp=160, upg=10, enemies_level=12, heal=0.7, suggestion=True, rooms=[
         dict(shell="Small", note="warm-up: a sniper, two rifles and a bat",
              obstacles=[("W2", -3, 7), ("W2", 3, 7), ("M1h", 0, 10.5), ("S1", -4.5, 13), ("S1", 4.5, 13)],
              enemies=[("Sniper", 0, 14.5, [(-2, 14.5), (2, 14.5)]), ("Rifle", -4.5, 10), ("Rifle", 4.5, 10), ("BatMelee", 0, 12.8)]),
