@@ -153,7 +153,7 @@ LEVELS = [
              obstacles=[("B1", -4, 6.5), ("B1", 4, 6.5), ("W2", 0, 10, 90), ("M1", -4.5, 14), ("M1", 4.5, 14), ("B2h", 0, 17.5), ("S2", -5, 21),
                         ("S2", 5, 21)],
              enemies=[("BatMelee", -2, 13), ("BatMelee", 2, 13), ("Rifle", -6.5, 17), ("Rifle", 6.5, 17),
-                      ("Pistol", 0, 21.5, [(-2, 21.5), (2, 21.5)]), ("Grenader", -3, 23)]),
+                      ("Shotguner", 0, 21.5, [(-2, 21.5), (2, 21.5)]), ("Grenader", -3, 23)]),
         dict(shell="WideMid", note="snipers on the walls, an elite pistol in the middle",
              obstacles=[("W2", -4, 7), ("W2", 4, 7), ("BB", 0, 11), ("WC", -4.5, 16), ("WC", 4.5, 16, -90), ("M2", 0, 19)],
              enemies=[("Sniper", -6.5, 13, [(-6.5, 11), (-6.5, 14)]), ("Sniper", 6.5, 13, [(6.5, 11), (6.5, 14)]),
