@@ -7,7 +7,7 @@ Obstacles: (short name, x, z[, turn]); enemies: (kind, x, z[, patrol path[, "eli
 TITLE = "World 1 (sandstone)"
 
 LEVELS = [
-    dict(note="the first fight: one pistol, then two, then four", coins=50, xp=20, upg=0, enemies_level=1, tutorial=True, rooms=[
+    dict(note="the first fight: one pistol, then two, three and four", coins=50, xp=20, upg=0, enemies_level=1, tutorial=True, rooms=[
         dict(shell="Small", note="one pistol behind two blocks; the low wall ahead is cover for the feet only",
              obstacles=[("M2h", 0, 6.5), ("B1", -2.75, 10.5), ("B1", 2.75, 10.5), ("S1h", -4.75, 14), ("S1h", 4.75, 4.5)],
              enemies=[("Pistol", 0, 13, [(-1.5, 13.5), (1.5, 13.5)])]),
@@ -15,6 +15,10 @@ LEVELS = [
              obstacles=[("M2", -3.5, 7.5, 90), ("M2", 3.5, 7.5, 90), ("B1h", 0, 11.5), ("B1", -4, 16), ("B1", 4, 16), ("S1", -6.8, 20.5),
                         ("S1h", 6.5, 11), ("M2h", 0, 20)],
              enemies=[("Pistol", -5.8, 13, [(-6.3, 12), (-6.3, 14.5)]), ("Pistol", 5.8, 19, [(6.3, 18.5), (6.3, 21.5)])]),
+        dict(shell="WideMid", note="three pistols walking the lanes beyond two low blocks",
+             obstacles=[("S2", -4, 7), ("S2", 4, 7), ("M2h", 0, 12), ("B1", -5, 17), ("B1", 5, 17), ("S1h", 0, 20.5)],
+             enemies=[("Pistol", 0, 15, [(-1.5, 15), (1.5, 15)]), ("Pistol", 6.3, 13.5, [(6.3, 12.5), (6.3, 15.5)]),
+                      ("Pistol", -6.3, 20.5, [(-6.3, 19.5), (-6.3, 22.5)])]),
         dict(shell="WideMid", note="four pistols, one a lane and one at the gate: clear them one at a time from behind the blocks",
              obstacles=[("B1", -4, 7.5), ("B1", 4, 7.5), ("M2h", 0, 11.5), ("S2", -5, 16), ("S2", 5, 16), ("B1h", 0, 20)],
              enemies=[("Pistol", -6, 12.5, [(-6.3, 11.5), (-6.3, 14)]), ("Pistol", 6, 12.5, [(6.3, 11), (6.3, 13.5)]),
@@ -67,7 +71,7 @@ LEVELS = [
                       ("Pistol", 0, 22.3, [(-3, 22.3), (3, 22.3)], "elite")],
              chests=[("Standart", 6.5, 21.5)]),
     ]),
-    dict(note="the grenader arrives; a rewarded chest", coins=110, xp=40, upg=3, enemies_level=3, cards=[("Shotgun", 3)], rooms=[
+    dict(note="the grenader arrives; a rewarded chest", coins=110, xp=40, upg=2, enemies_level=3, cards=[("Shotgun", 3)], rooms=[
         dict(shell="Small", note="a grenader lobs over the low wall: keep moving",
              obstacles=[("B2h", 0, 9), ("S1", -4, 5.5), ("M1", 4, 12.5), ("S1h", -4, 12.5)],
              enemies=[("Grenader", 0, 13, [(-1.5, 13), (1.5, 13)]), ("Pistol", -3.5, 14.5)]),
@@ -150,7 +154,7 @@ LEVELS = [
                       ("Grenader", -5, 32.5, [], "elite"), ("Demo", 4.5, 19), ("Rifle", -2, 21.5)],
              chests=[("Rewarded", 6.5, 32.5)]),
     ]),
-    dict(note="the bomber", boss=True, coins=300, xp=80, upg=6, enemies_level=6, heal=0.7, suggestion=True, rooms=[
+    dict(note="the bomber", boss=True, coins=300, xp=80, upg=5, enemies_level=6, heal=0.7, suggestion=True, rooms=[
         dict(shell="Small", note="warm-up: two pistols and a rifle",
              obstacles=[("B1h", -3, 7), ("B1h", 3, 7), ("M2", 0, 11), ("S1", -4.5, 13.5), ("S1", 4.5, 13.5)],
              enemies=[("Pistol", -3, 10), ("Pistol", 3, 10), ("Rifle", 0, 14, [(-2, 14), (2, 14)])]),

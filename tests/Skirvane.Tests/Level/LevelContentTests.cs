@@ -64,7 +64,7 @@ public sealed class LevelContentTests : LevelTest
         var worlds = Settings.LevelsDatabase.Worlds;
         Assert.Equal(2, worlds.Length);
         Assert.All(worlds, w => Assert.Equal(10, w.Levels.Length));
-        Assert.Equal([1, 2, 4], worlds[0].Levels[0].Rooms.Select(r => r.EnemyEntities.Length));
+        Assert.Equal([1, 2, 3, 4], worlds[0].Levels[0].Rooms.Select(r => r.EnemyEntities.Length));
 
         foreach (var (name, _, level, index) in Levels())
         {
