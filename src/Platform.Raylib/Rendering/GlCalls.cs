@@ -31,6 +31,9 @@ internal static unsafe class GlCalls
     /// <summary>glDrawArrays, for the primitives rlgl does not draw (points); null when raylib does not expose it.</summary>
     public static delegate* unmanaged<int, int, int, void> DrawArrays() => (delegate* unmanaged<int, int, int, void>)Loaded("glad_glDrawArrays");
 
+    /// <summary>glFlush; null when raylib does not expose it.</summary>
+    public static delegate* unmanaged<void> Flush() => (delegate* unmanaged<void>)Loaded("glad_glFlush");
+
     /// <summary>The name the driver gives its renderer, e.g. "llvmpipe (LLVM 15.0.6, 256 bits)"; empty when unknown.</summary>
     public static string Renderer()
     {

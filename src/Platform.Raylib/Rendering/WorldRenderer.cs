@@ -37,6 +37,7 @@ internal sealed class WorldRenderer : RaylibModule
     private OutlinePass? outlines;
     private WorldTarget? picture;
     private bool viewportReported;
+    private unsafe delegate* unmanaged<void> flush;
 
     public override int Order => 0;
 
@@ -50,8 +51,9 @@ internal sealed class WorldRenderer : RaylibModule
         }
     }
 
-    private void Load()
+    private unsafe void Load()
     {
+        flush = GlCalls.Flush();
         var folder = Path.Combine(AppContext.BaseDirectory, "Shaders");
         lit = new LitShader(folder);
         if (!lit.IsValid)
@@ -140,6 +142,17 @@ internal sealed class WorldRenderer : RaylibModule
         opaqueBatches.Draw(lit, outlines!);
         sprites.DrawDots(camera, effects!.Solid);
         outlines.Draw(camera, drawnWidth, drawnHeight);
+
+        // The opaque world goes to the driver now: a software renderer shades it on its own threads while this
+        // one prepares the effects drawn over it.
+        Rlgl.DrawRenderBatchActive();
+        unsafe
+        {
+            if (flush != null)
+            {
+                flush();
+            }
+        }
 
         Rlgl.DisableDepthMask();
         foreach (var (renderer, _) in seeThrough)
