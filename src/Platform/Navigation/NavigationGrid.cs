@@ -10,6 +10,7 @@ namespace Tamsel.Platform;
 internal sealed class NavigationGrid
 {
     public const int BLOCKED = -1;
+    private const float ON_CELL_HEIGHT = 0.01f;
 
     private readonly float[] heights;
     private readonly int[] regions;
@@ -87,9 +88,13 @@ internal sealed class NavigationGrid
     {
         var x = index % Width;
         var z = index / Width;
-        var minX = OriginX + x * CellSize;
-        var minZ = OriginZ + z * CellSize;
-        return new Vector3(Math.Clamp(point.X, minX, minX + CellSize), heights[index], Math.Clamp(point.Z, minZ, minZ + CellSize));
+        // Kept a hair inside the square: its far borders belong to the next cells, and a point on one would stand
+        // in a cell that may not be walkable, from which no trace ever leaves.
+        var inset = CellSize * 1e-3f;
+        var minX = OriginX + x * CellSize + inset;
+        var minZ = OriginZ + z * CellSize + inset;
+        var size = CellSize - 2f * inset;
+        return new Vector3(Math.Clamp(point.X, minX, minX + size), heights[index], Math.Clamp(point.Z, minZ, minZ + size));
     }
 
     public bool Connected(int from, int to) => MathF.Abs(heights[from] - heights[to]) <= MaxClimb;
@@ -104,6 +109,14 @@ internal sealed class NavigationGrid
         if (WalkableCells == 0)
         {
             return -1;
+        }
+
+        // A point on a walkable cell stays where it is.
+        var own = WalkableCellAt(point);
+        if (own >= 0 && (region < 0 || regions[own] == region) && MathF.Abs(heights[own] - point.Y) <= ON_CELL_HEIGHT)
+        {
+            nearest = new Vector3(point.X, heights[own], point.Z);
+            return own;
         }
 
         var cx = Math.Clamp(CellX(point.X), -1, Width);

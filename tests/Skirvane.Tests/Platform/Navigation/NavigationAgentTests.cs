@@ -141,6 +141,37 @@ public sealed class NavigationAgentTests : EngineTest
         Assert.Equal(new Vector3(10f, 0f, 10f), agent.Transform.Position);
     }
 
+    /// <summary>
+    /// Thrown into a crate from its low side on either axis, the agent is put on the nearest walkable ground: inside
+    /// a walkable cell, not on the border it shares with the crate's, from where no move could ever leave.
+    /// </summary>
+    [Theory]
+    [InlineData(-1f, 0f)]
+    [InlineData(0f, -1f)]
+    [InlineData(1f, 0f)]
+    public void AnAgentThrownIntoAnObstacleLandsWhereItCanWalkOn(float sideX, float sideZ)
+    {
+        var room = new NavigationRoom();
+        room.Add("Crate", Layers.OBSTACLE, new Vector3(0f, 1f, 0f), new Vector3(4f, 2f, 4f));
+        room.Surface.Rebuild();
+        var side = new Vector3(sideX, 0f, sideZ);
+        var agent = room.Agent("player", side * 8f);
+        Engine.Step();
+
+        agent.Transform.Position = side * 2.2f;
+        Engine.Step();
+        var landed = agent.Transform.Position;
+        Assert.True(Vector3.Distance(landed, side * 2.2f) < 1.5f, "put down by the crate: " + landed);
+
+        for (var frame = 0; frame < 20; frame++)
+        {
+            agent.Transform.Position += side * 0.1f;
+            Engine.Step();
+        }
+
+        Assert.True(Vector3.Distance(agent.Transform.Position, landed) > 1.5f, "walked away from the crate: " + agent.Transform.Position);
+    }
+
     [Fact]
     public void StoppedAgentsBrakeAndKeepTheirPath()
     {
