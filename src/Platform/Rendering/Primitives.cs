@@ -87,32 +87,24 @@ public static class Primitives
         return mesh;
     }
 
-    private static Mesh? BuildTiny(PrimitiveShape shape)
+    private static Mesh? BuildTiny(PrimitiveShape shape) => ReadOnly(shape switch
     {
-        var mesh = shape switch
-        {
-            PrimitiveShape.Sphere => Sphere(0.5f, 6, 2),
-            PrimitiveShape.Cylinder => Cylinder(0.5f, 2f, 6),
-            _ => null,
-        };
-        if (mesh != null)
-        {
-            mesh.IsReadOnly = true;
-        }
+        PrimitiveShape.Sphere => Sphere(0.5f, 6, 2),
+        PrimitiveShape.Cylinder => Cylinder(0.5f, 2f, 6),
+        _ => null,
+    });
 
-        return mesh;
-    }
-
-    private static Mesh? BuildCoarse(PrimitiveShape shape)
+    private static Mesh? BuildCoarse(PrimitiveShape shape) => ReadOnly(shape switch
     {
-        var mesh = shape switch
-        {
-            PrimitiveShape.Sphere => Sphere(0.5f, 8, 4),
-            PrimitiveShape.Capsule => Capsule(0.5f, 2f, 8, 2),
-            PrimitiveShape.Cylinder => Cylinder(0.5f, 2f, 8),
-            PrimitiveShape.Cone => Cone(0.5f, 1f, 8),
-            _ => null,
-        };
+        PrimitiveShape.Sphere => Sphere(0.5f, 8, 4),
+        PrimitiveShape.Capsule => Capsule(0.5f, 2f, 8, 2),
+        PrimitiveShape.Cylinder => Cylinder(0.5f, 2f, 8),
+        PrimitiveShape.Cone => Cone(0.5f, 1f, 8),
+        _ => null,
+    });
+
+    private static Mesh? ReadOnly(Mesh? mesh)
+    {
         if (mesh != null)
         {
             mesh.IsReadOnly = true;
