@@ -222,7 +222,10 @@ public sealed partial class CharacterBehaviour
         }
 
         SceneObject.Transform.SetPositionAndRotation(position, Quaternion.Identity);
-        if (agent is { IsActiveAndEnabled: true, IsOnNavMesh: true })
+
+        // Also an agent that found no surface where it stood before (one built while the character was still by the
+        // last room's exit): left off it, the character would walk the room guided by nothing but its collider.
+        if (agent is { IsActiveAndEnabled: true } && Navigation.SamplePosition(position, out _, Navigation.ATTACH_DISTANCE))
         {
             agent.Warp(position);
         }

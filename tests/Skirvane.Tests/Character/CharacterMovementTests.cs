@@ -92,6 +92,33 @@ public sealed class CharacterMovementTests : CharacterSceneTest
         Assert.True(stopped > wall.Point.X, "the character went through the wall at " + wall.Point.X + " to " + stopped);
     }
 
+    /// <summary>
+    /// A character whose agent found no surface where it stood (a room's surface built while it was still by the
+    /// last room's exit) takes to the surface when it is put down on it, instead of walking the room unguided.
+    /// </summary>
+    [Fact]
+    public void A_character_put_down_on_the_surface_takes_to_it_even_after_missing_it()
+    {
+        var settings = Resources.Load<GameSettings>(GameSettings.ASSET_PATH)!;
+        LevelController.Initialise(settings);
+        LevelController.LoadLevel(0, 0);
+        var room = ActiveRoom.RoomData!;
+        var character = Spawn(position: room.SpawnPoint);
+        RunUntil(() => NavMeshController.IsNavMeshCalculated);
+        var agent = character.SceneObject.GetComponent<NavigationAgent>()!;
+        Assert.True(agent.IsOnNavMesh);
+
+        agent.Enabled = false;
+        character.SceneObject.Transform.Position = new Vector3(300f, 0f, 300f);
+        agent.Enabled = true;
+        Assert.False(agent.IsOnNavMesh);
+
+        character.SetPosition(room.SpawnPoint);
+        Assert.True(agent.IsOnNavMesh, "the agent stayed off the surface");
+        Assert.Equal(room.SpawnPoint.X, character.SceneObject.Transform.Position.X, 3);
+        Assert.Equal(room.SpawnPoint.Z, character.SceneObject.Transform.Position.Z, 3);
+    }
+
     private static void RunUntil(Func<bool> condition)
     {
         for (var i = 0; i < 600 && !condition(); i++)
