@@ -83,7 +83,10 @@ internal sealed class GeometryBatch(BatchNormals normalKind = BatchNormals.Flat,
         dirtyTo = Math.Max(dirtyTo, Count);
     }
 
-    public unsafe void Draw(Raylib_cs.Material material)
+    public void Draw(Raylib_cs.Material material) => Draw(material, Matrix4x4.Identity);
+
+    /// <summary>Draws the batch through <paramref name="transform"/> (raylib's layout: the transpose of System.Numerics').</summary>
+    public unsafe void Draw(Raylib_cs.Material material, in Matrix4x4 transform)
     {
         if (Count == 0)
         {
@@ -145,7 +148,7 @@ internal sealed class GeometryBatch(BatchNormals normalKind = BatchNormals.Flat,
         var drawn = gpu;
         drawn.VertexCount = Count;
         drawn.TriangleCount = Count / 3;
-        DrawMesh(drawn, material, Matrix4x4.Identity);
+        DrawMesh(drawn, material, transform);
     }
 
     public void Unload()

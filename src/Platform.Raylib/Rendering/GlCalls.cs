@@ -50,7 +50,8 @@ internal static unsafe class GlCalls
             (delegate* unmanaged<int, int, uint, void>)Loaded("glad_glStencilFunc"),
             (delegate* unmanaged<int, int, int, void>)Loaded("glad_glStencilOp"),
             (delegate* unmanaged<int, void>)Loaded("glad_glDepthFunc"),
-            (delegate* unmanaged<int, void>)Loaded("glad_glClear"));
+            (delegate* unmanaged<int, void>)Loaded("glad_glClear"),
+            (delegate* unmanaged<uint, void>)Loaded("glad_glStencilMask"));
         return calls.IsComplete ? calls : null;
     }
 
@@ -101,22 +102,27 @@ internal readonly unsafe struct RenderbufferCalls(
     public readonly delegate* unmanaged<int, int, int, int, void> Storage = storage;
 }
 
-/// <summary>The OpenGL calls the outline pass needs for its stencil marks and its hidden-part depth test.</summary>
+/// <summary>The OpenGL calls the outlines' stencil marks and hidden-part depth test and the ground's shadows need.</summary>
 internal sealed unsafe class DepthStencilCalls(
     delegate* unmanaged<int, void> enable,
     delegate* unmanaged<int, void> disable,
     delegate* unmanaged<int, int, uint, void> stencilFunc,
     delegate* unmanaged<int, int, int, void> stencilOp,
     delegate* unmanaged<int, void> depthFunc,
-    delegate* unmanaged<int, void> clear)
+    delegate* unmanaged<int, void> clear,
+    delegate* unmanaged<uint, void> stencilMask)
 {
-    public bool IsComplete => enable != null && disable != null && stencilFunc != null && stencilOp != null && depthFunc != null && clear != null;
+    public bool IsComplete => enable != null && disable != null && stencilFunc != null && stencilOp != null && depthFunc != null && clear != null && stencilMask != null;
 
     public void Enable(int capability) => enable(capability);
 
     public void Disable(int capability) => disable(capability);
 
-    public void Func(int function, int reference) => stencilFunc(function, reference, 0xFF);
+    /// <summary>The stencil test, comparing only the bits of <paramref name="mask"/>.</summary>
+    public void Func(int function, int reference, uint mask = 0xFF) => stencilFunc(function, reference, mask);
+
+    /// <summary>The bits of the stencil that passing pixels may write.</summary>
+    public void WriteMask(uint bits) => stencilMask(bits);
 
     public void Op(int stencilFail, int depthFail, int pass) => stencilOp(stencilFail, depthFail, pass);
 

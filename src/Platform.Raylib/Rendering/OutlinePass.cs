@@ -15,7 +15,8 @@ namespace Tamsel.Platform.Raylib;
 /// </summary>
 internal sealed class OutlinePass
 {
-    private const int MAX_MARKS = 255;
+    // The stencil's top bit belongs to the ground's shadows.
+    private const int MAX_MARKS = GroundShadows.MARK_LIMIT;
     private const float REFERENCE_SHORTER_SIDE = 1080f;
     private const int CULL_FACE_FRONT = 0;
     private const int CULL_FACE_BACK = 1;
@@ -121,7 +122,7 @@ internal sealed class OutlinePass
                 continue;
             }
 
-            stencil?.Func(GlCalls.NOTEQUAL, i + 1);
+            stencil?.Func(GlCalls.NOTEQUAL, i + 1, MAX_MARKS);
             if (outline.Mode == OutlineMode.Always)
             {
                 edge.Set(outline.Color, MathF.Max(1f, outline.Width * pixels), pixelToClip, eye);

@@ -33,6 +33,7 @@ internal sealed class WorldRenderer : RaylibModule
     private readonly GeometryBatch casterBatch = new(BatchNormals.None);
     private LitShader? lit;
     private ShadowMap? shadows;
+    private GroundShadows? ground;
     private EffectDrawer? effects;
     private OutlinePass? outlines;
     private WorldTarget? picture;
@@ -61,10 +62,16 @@ internal sealed class WorldRenderer : RaylibModule
             Log.Error("[Rendering]: the world shader in " + folder + " did not compile; the world is not drawn");
         }
 
-        shadows = new ShadowMap(folder, AntiAliasing.IsSoftware(GlCalls.Renderer()) ? SOFTWARE_SHADOW_MAP_SIZE : SHADOW_MAP_SIZE);
-        if (!shadows.IsValid)
+        var software = AntiAliasing.IsSoftware(GlCalls.Renderer());
+        picture = WorldTarget.For(GlCalls.Renderer());
+        ground = software ? GroundShadowsFor(folder) : null;
+        if (ground == null)
         {
-            Log.Warning("[Rendering]: no shadow map on this device; drawing without shadows");
+            shadows = new ShadowMap(folder, software ? SOFTWARE_SHADOW_MAP_SIZE : SHADOW_MAP_SIZE);
+            if (!shadows.IsValid)
+            {
+                Log.Warning("[Rendering]: no shadow map on this device; drawing without shadows");
+            }
         }
 
         effects = new EffectDrawer(folder);
@@ -72,7 +79,6 @@ internal sealed class WorldRenderer : RaylibModule
         {
             Log.Error("[Rendering]: the effect shader in " + folder + " did not compile; particles, trails and lines are not drawn");
         }
-        picture = WorldTarget.For(GlCalls.Renderer());
         outlines = new OutlinePass(folder);
         if (!outlines.IsValid)
         {
@@ -103,24 +109,28 @@ internal sealed class WorldRenderer : RaylibModule
         viewportReported = false;
         detail.Fit(camera, picture?.Scale ?? 1f);
         Collect(camera);
-        var useShadows = RenderSettings.Shadows && shadows!.IsValid;
-        if (useShadows)
+        var useMap = RenderSettings.Shadows && shadows is { IsValid: true };
+        var useGround = RenderSettings.Shadows && ground != null && ground.Fit();
+        if (useMap || useGround)
         {
-            shadows!.Fit(camera);
+            shadows?.Fit(camera);
             casterBatch.Clear();
             foreach (var caster in casters)
             {
-                if (!shadows.Reaches(caster.Bounds))
+                if (useMap ? !shadows!.Reaches(caster.Bounds) : !ground!.Reaches(caster.Bounds, camera))
                 {
                     continue;
                 }
 
-                // A shadow is a soft silhouette on a coarse map: round shapes need no more faces than their coarse form.
+                // A shadow is a soft silhouette: round shapes need no more faces than their coarse form.
                 var (positions, normals) = meshes.Flat(Primitives.Coarse(detail.MeshOf(caster)));
                 casterBatch.Add(positions, normals, caster.Transform.LocalToWorldMatrix);
             }
 
-            shadows.Render(casterBatch);
+            if (useMap)
+            {
+                shadows!.Render(casterBatch);
+            }
         }
 
         // A software renderer draws the shadow map on its own threads meanwhile; the first surface that reads
@@ -134,13 +144,21 @@ internal sealed class WorldRenderer : RaylibModule
         var (drawnWidth, drawnHeight) = BeginPicture(camera, x, y, w, h);
 
         BeginWorld(camera);
-        lit.SetFrame(camera.Transform.Position, useShadows, shadows!.LightViewProjection);
-        Rlgl.ActiveTextureSlot(LitShader.SHADOW_MAP_SLOT);
-        Rlgl.EnableTexture(shadows.DepthTexture);
-        Rlgl.ActiveTextureSlot(0);
+        lit.SetFrame(camera.Transform.Position, useMap, useMap ? shadows!.LightViewProjection : Matrix4x4.Identity);
+        if (useMap)
+        {
+            Rlgl.ActiveTextureSlot(LitShader.SHADOW_MAP_SLOT);
+            Rlgl.EnableTexture(shadows!.DepthTexture);
+            Rlgl.ActiveTextureSlot(0);
+        }
 
         opaqueBatches.Draw(lit, outlines!);
         sprites.DrawDots(camera, effects!.Solid);
+        if (useGround)
+        {
+            ground!.Draw(casterBatch);
+        }
+
         outlines.Draw(camera, drawnWidth, drawnHeight);
 
         // The opaque world goes to the driver now: a software renderer shades it on its own threads while this
@@ -167,9 +185,12 @@ internal sealed class WorldRenderer : RaylibModule
         EndBlendMode();
         sprites.DrawGlows(camera, effects.Dot);
         Rlgl.EnableDepthMask();
-        Rlgl.ActiveTextureSlot(LitShader.SHADOW_MAP_SLOT);
-        Rlgl.DisableTexture();
-        Rlgl.ActiveTextureSlot(0);
+        if (useMap)
+        {
+            Rlgl.ActiveTextureSlot(LitShader.SHADOW_MAP_SLOT);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+        }
 
         if (effects!.IsValid)
         {
@@ -189,7 +210,32 @@ internal sealed class WorldRenderer : RaylibModule
         outlines?.Unload();
         picture?.Unload();
         shadows?.Unload();
+        ground?.Unload();
         lit?.Unload();
+    }
+
+    /// <summary>
+    /// The ground's flattened shadows, where the world's picture (or the window) has a stencil to keep them from
+    /// darkening twice; null where the shadow map is to be used. SKIRVANE_SHADOWS=map asks for the map.
+    /// </summary>
+    private GroundShadows? GroundShadowsFor(string folder)
+    {
+        var stencil = GlCalls.DepthStencil();
+        if (Environment.GetEnvironmentVariable("SKIRVANE_SHADOWS")?.Trim().ToLowerInvariant() == "map" || stencil == null
+            || (picture == null && GlCalls.WindowStencilBits() < 8))
+        {
+            return null;
+        }
+
+        var shadows = new GroundShadows(folder, stencil);
+        if (!shadows.IsValid)
+        {
+            shadows.Unload();
+            return null;
+        }
+
+        Log.Info("[Rendering]: shadows are cast onto the ground only (a software renderer)");
+        return shadows;
     }
 
     private void Collect(Camera camera)
