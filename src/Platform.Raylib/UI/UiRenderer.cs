@@ -49,13 +49,15 @@ internal sealed class UiRenderer : RaylibModule
 
             var tint = item.Graphic.Tint;
             tint.a *= item.Alpha;
+            // Local to window pixels at once; an overlay's world is the window already.
+            var toScreen = item.Camera == null ? matrix : matrix * item.Camera.WorldToScreenMatrix;
             switch (item.Graphic)
             {
                 case Image image when image.CheckDrawableSize():
-                    DrawImage(image, matrix, item.Camera, tint);
+                    DrawImage(image, toScreen, tint);
                     break;
                 case Text text:
-                    DrawText(text, matrix, item.Camera, tint);
+                    DrawText(text, toScreen, tint);
                     break;
             }
         }
@@ -71,7 +73,7 @@ internal sealed class UiRenderer : RaylibModule
         fonts.Clear();
     }
 
-    private void DrawImage(Image image, Matrix4x4 matrix, Camera? camera, Color tint)
+    private void DrawImage(Image image, in Matrix4x4 toScreen, Color tint)
     {
         image.PopulateMesh(mesh);
         var indices = mesh.Indices;
@@ -89,17 +91,17 @@ internal sealed class UiRenderer : RaylibModule
         Rlgl.Begin((int)DrawMode.Quads);
         for (var i = 0; i < indices.Count; i += 3)
         {
-            MeshCorner(vertices[indices[i]], matrix, camera, tint);
-            MeshCorner(vertices[indices[i + 1]], matrix, camera, tint);
-            MeshCorner(vertices[indices[i + 2]], matrix, camera, tint);
-            MeshCorner(vertices[indices[i + 2]], matrix, camera, tint);
+            MeshCorner(vertices[indices[i]], toScreen, tint);
+            MeshCorner(vertices[indices[i + 1]], toScreen, tint);
+            MeshCorner(vertices[indices[i + 2]], toScreen, tint);
+            MeshCorner(vertices[indices[i + 2]], toScreen, tint);
         }
 
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private unsafe void DrawText(Text text, Matrix4x4 matrix, Camera? camera, Color tint)
+    private void DrawText(Text text, in Matrix4x4 toScreen, Color tint)
     {
         var layout = text.Layout;
         var glyphs = layout.Glyphs;
@@ -109,7 +111,7 @@ internal sealed class UiRenderer : RaylibModule
         }
 
         // Pixels per local unit decide the atlas size, so glyphs are drawn close to their native size.
-        var unit = ToScreen(new Vector2(0f, 1f), matrix, camera) - ToScreen(Vector2.Zero, matrix, camera);
+        var unit = ToScreen(new Vector2(0f, 1f), toScreen) - ToScreen(Vector2.Zero, toScreen);
         var pixelsPerUnit = unit.Length();
         if (pixelsPerUnit <= 0f || float.IsNaN(pixelsPerUnit))
         {
@@ -125,14 +127,14 @@ internal sealed class UiRenderer : RaylibModule
             var offset = text.OutlineWidth * pixelsPerUnit;
             foreach (var direction in OutlineDirections)
             {
-                DrawGlyphs(text, glyphs, bucket, matrix, camera, outline, direction * offset);
+                DrawGlyphs(text, glyphs, bucket, toScreen, outline, direction * offset);
             }
         }
 
-        DrawGlyphs(text, glyphs, bucket, matrix, camera, color, Vector2.Zero);
+        DrawGlyphs(text, glyphs, bucket, toScreen, color, Vector2.Zero);
     }
 
-    private unsafe void DrawGlyphs(Text text, IReadOnlyList<PlacedGlyph> glyphs, int bucket, Matrix4x4 matrix, Camera? camera, Color color, Vector2 screenOffset)
+    private unsafe void DrawGlyphs(Text text, IReadOnlyList<PlacedGlyph> glyphs, int bucket, in Matrix4x4 toScreen, Color color, Vector2 screenOffset)
     {
         Font? currentFont = null;
         RlFont atlas = default;
@@ -179,10 +181,10 @@ internal sealed class UiRenderer : RaylibModule
                 open = true;
             }
 
-            var a = ToScreen(new Vector2(left, bottom), matrix, camera) + screenOffset;
-            var b = ToScreen(new Vector2(left, top), matrix, camera) + screenOffset;
-            var c = ToScreen(new Vector2(right, top), matrix, camera) + screenOffset;
-            var d = ToScreen(new Vector2(right, bottom), matrix, camera) + screenOffset;
+            var a = ToScreen(new Vector2(left, bottom), toScreen) + screenOffset;
+            var b = ToScreen(new Vector2(left, top), toScreen) + screenOffset;
+            var c = ToScreen(new Vector2(right, top), toScreen) + screenOffset;
+            var d = ToScreen(new Vector2(right, bottom), toScreen) + screenOffset;
             SetColor(color);
             Corner(b, u0, v0);
             Corner(a, u0, v1);
@@ -198,9 +200,9 @@ internal sealed class UiRenderer : RaylibModule
         Rlgl.SetTexture(0);
     }
 
-    private static void MeshCorner(UiVertex vertex, Matrix4x4 matrix, Camera? camera, Color tint)
+    private static void MeshCorner(UiVertex vertex, in Matrix4x4 toScreen, Color tint)
     {
-        var screen = ToScreen(vertex.Position, matrix, camera);
+        var screen = ToScreen(vertex.Position, toScreen);
         SetColor(vertex.Color * tint);
         Rlgl.TexCoord2f(vertex.Uv.X, 1f - vertex.Uv.Y);
         Rlgl.Vertex2f(screen.X, screen.Y);
@@ -213,10 +215,9 @@ internal sealed class UiRenderer : RaylibModule
     }
 
     /// <summary>Local point → window pixel (top-left origin, as Raylib draws).</summary>
-    private static Vector2 ToScreen(Vector2 local, Matrix4x4 matrix, Camera? camera)
+    private static Vector2 ToScreen(Vector2 local, in Matrix4x4 toScreen)
     {
-        var world = Vector3.Transform(new Vector3(local, 0f), matrix);
-        var screen = RectTransform.WorldToScreenPoint(camera, world);
+        var screen = Camera.ToScreen(Vector4.Transform(new Vector4(local, 0f, 1f), toScreen));
         return new Vector2(screen.X, Screen.Height - screen.Y);
     }
 

@@ -100,11 +100,34 @@ public class Camera : Behaviour
         return new Vector3((x + 1f) * 0.5f, (y + 1f) * 0.5f, p.Z);
     }
 
-    public Vector3 WorldToScreenPoint(Vector3 worldPoint)
+    public Vector3 WorldToScreenPoint(Vector3 worldPoint) => ToScreen(Vector4.Transform(new Vector4(worldPoint, 1f), WorldToScreenMatrix));
+
+    /// <summary>
+    /// World to window pixels in one projective matrix (row vectors): a point (x, y, z, 1) becomes (sx·d, sy·d, d, d),
+    /// for pixel (sx, sy) at distance d in front; <see cref="ToScreen"/> divides it out. Many points seen by one camera
+    /// in one frame (a world-space panel's corners) take one matrix this way.
+    /// </summary>
+    public Matrix4x4 WorldToScreenMatrix
     {
-        var v = WorldToViewportPoint(worldPoint);
-        var pixels = PixelRect;
-        return new Vector3(pixels.x + v.X * pixels.width, pixels.y + v.Y * pixels.height, v.Z);
+        get
+        {
+            var pixels = PixelRect;
+            var tanHalf = MathF.Tan(FieldOfView * 0.5f * GameMath.Deg2Rad);
+            var aspect = pixels.height < 1f || pixels.width < 1f ? 1f : pixels.width / pixels.height;
+            var project = new Matrix4x4(
+                pixels.width / (2f * tanHalf * aspect), 0f, 0f, 0f,
+                0f, pixels.height / (2f * tanHalf), 0f, 0f,
+                pixels.x + pixels.width * 0.5f, pixels.y + pixels.height * 0.5f, 1f, 1f,
+                0f, 0f, 0f, 0f);
+            return WorldToCameraMatrix * project;
+        }
+    }
+
+    /// <summary>The pixel and distance of a point taken through <see cref="WorldToScreenMatrix"/>.</summary>
+    public static Vector3 ToScreen(Vector4 projected)
+    {
+        var depth = MathF.Abs(projected.W) < 1e-6f ? 1e-6f : projected.W;
+        return new Vector3(projected.X / depth, projected.Y / depth, projected.Z);
     }
 
     /// <summary>The world point at viewport (x, y) and distance z in front of the camera.</summary>
