@@ -9,13 +9,15 @@ namespace Tamsel.Platform.Raylib;
 /// </summary>
 internal struct ScreenDetail
 {
-    private const float COARSE_BELOW_PIXELS = 20f;
+    private const float COARSE_BELOW_PIXELS = 32f;
     // An unlit surface shows no faces, only its outline.
     private const float UNLIT_COARSE_BELOW_PIXELS = 32f;
     // A dot of one colour (a projectile's core): a hexagon at that size is as round as a circle.
     private const float UNLIT_TINY_BELOW_PIXELS = 16f;
     // A lit speck (a pebble, rubble): a handful of faces shade it as well as dozens.
-    private const float LIT_TINY_BELOW_PIXELS = 10f;
+    private const float LIT_TINY_BELOW_PIXELS = 14f;
+    // A shadow shows only an outline on the ground, blurred by the stretch to the window.
+    private const float SHADOW_TINY_BELOW_PIXELS = 40f;
 
     private Vector3 eye;
     private float pixelsAtUnitDistance;
@@ -41,6 +43,10 @@ internal struct ScreenDetail
 
         return pixels < (unlit ? UNLIT_COARSE_BELOW_PIXELS : COARSE_BELOW_PIXELS) ? Primitives.Coarse(renderer.Mesh!) : renderer.Mesh!;
     }
+
+    /// <summary>What draws an object's shadow: round shapes need no more faces than their coarse form, small ones their tiny one.</summary>
+    public readonly Mesh ShadowMeshOf(MeshRenderer renderer) =>
+        PixelsOf(renderer) < SHADOW_TINY_BELOW_PIXELS ? Primitives.Tiny(renderer.Mesh!) : Primitives.Coarse(renderer.Mesh!);
 
     /// <summary>Whether an unlit object is a dot of a few pixels, where it meets nothing else visibly.</summary>
     public readonly bool IsTiny(MeshRenderer renderer) => PixelsOf(renderer) < UNLIT_TINY_BELOW_PIXELS;

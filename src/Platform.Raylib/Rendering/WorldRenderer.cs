@@ -122,8 +122,7 @@ internal sealed class WorldRenderer : RaylibModule
                     continue;
                 }
 
-                // A shadow is a soft silhouette: round shapes need no more faces than their coarse form.
-                var (positions, normals) = meshes.Flat(Primitives.Coarse(detail.MeshOf(caster)));
+                var (positions, normals) = meshes.Flat(detail.ShadowMeshOf(caster));
                 casterBatch.Add(positions, normals, caster.Transform.LocalToWorldMatrix);
             }
 

@@ -71,8 +71,8 @@ public static class Primitives
     }
 
     /// <summary>
-    /// What draws <paramref name="mesh"/> when it is only a speck of a dozen pixels: the sphere and the cylinder
-    /// with the fewest faces that still show round, anything else as <see cref="Coarse"/>.
+    /// What draws <paramref name="mesh"/> when it is only a speck of a dozen pixels: the sphere, the capsule and the
+    /// cylinder with the fewest faces that still show round, anything else as <see cref="Coarse"/>.
     /// </summary>
     public static Mesh Tiny(Mesh mesh)
     {
@@ -90,6 +90,7 @@ public static class Primitives
     private static Mesh? BuildTiny(PrimitiveShape shape) => ReadOnly(shape switch
     {
         PrimitiveShape.Sphere => Sphere(0.5f, 6, 2),
+        PrimitiveShape.Capsule => Capsule(0.5f, 2f, 6, 1),
         PrimitiveShape.Cylinder => Cylinder(0.5f, 2f, 6),
         _ => null,
     });

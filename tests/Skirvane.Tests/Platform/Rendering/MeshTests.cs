@@ -116,7 +116,7 @@ public sealed class MeshTests : EngineTest
         var tiny = Primitives.Tiny(mesh);
         Assert.Same(tiny, Primitives.Tiny(mesh));
         Assert.True(tiny.IsReadOnly);
-        if (shape is not (PrimitiveShape.Sphere or PrimitiveShape.Cylinder))
+        if (shape is not (PrimitiveShape.Sphere or PrimitiveShape.Cylinder or PrimitiveShape.Capsule))
         {
             Assert.Same(Primitives.Coarse(mesh), tiny);
             return;
