@@ -5,8 +5,8 @@ using Tamsel.Skirvane;
 
 namespace Skirvane.Tests.Autoplay;
 
-/// <summary>The autoplay's walk along a planned route around the blocks of a room.</summary>
-public sealed class AutoplayRouteTests : AutoplayTest
+/// <summary>How the autoplay walks round the blocks and walls of a room: along its route, and a step aside for a clearer line or out of a corner.</summary>
+public sealed class AutoplayWalkTests : AutoplayTest
 {
     // A long block on the right of the lane, the character by its near corner, and a wide one further on whose right
     // corner the route leans out to: from where the character stands the straight line to that corner runs into the
