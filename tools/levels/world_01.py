@@ -8,9 +8,9 @@ TITLE = "World 1 (sandstone)"
 
 LEVELS = [
     dict(note="the first fight: one pistol, then two, three and four", coins=50, xp=20, upg=0, enemies_level=1, tutorial=True, rooms=[
-        dict(shell="Small", note="one pistol behind two blocks; the low wall ahead is cover for the feet only",
-             obstacles=[("M2h", 0, 6.5), ("B1", -2.75, 10.5), ("B1", 2.75, 10.5), ("S1h", -4.75, 14), ("S1h", 4.75, 4.5)],
-             enemies=[("Pistol", 0, 13, [(-1.5, 13.5), (1.5, 13.5)])]),
+        dict(shell="WideMid", note="one pistol behind two blocks; the low wall ahead is cover for the feet only",
+             obstacles=[("M2h", 0, 7), ("B1", -3, 12), ("B1", 3, 12), ("S1h", -5.5, 17), ("S1h", 5.5, 5), ("M1h", 0, 20)],
+             enemies=[("Pistol", 0, 16, [(-1.5, 16.5), (1.5, 16.5)])]),
         dict(shell="WideMid", note="two pistols on the flanks, three lanes between long blocks",
              obstacles=[("M2", -3.5, 7.5, 90), ("M2", 3.5, 7.5, 90), ("B1h", 0, 11.5), ("B1", -4, 16), ("B1", 4, 16), ("S1", -6.8, 20.5),
                         ("S1h", 6.5, 11), ("M2h", 0, 20)],
@@ -19,10 +19,11 @@ LEVELS = [
              obstacles=[("S2", -4, 7), ("S2", 4, 7), ("M2h", 0, 12), ("B1", -5, 17), ("B1", 5, 17), ("S1h", 0, 20.5)],
              enemies=[("Pistol", 0, 15, [(-1.5, 15), (1.5, 15)]), ("Pistol", 6.3, 13.5, [(6.3, 12.5), (6.3, 15.5)]),
                       ("Pistol", -6.3, 20.5, [(-6.3, 19.5), (-6.3, 22.5)])]),
-        dict(shell="WideMid", note="four pistols, one a lane and one at the gate: clear them one at a time from behind the blocks",
-             obstacles=[("B1", -4, 7.5), ("B1", 4, 7.5), ("M2h", 0, 11.5), ("S2", -5, 16), ("S2", 5, 16), ("B1h", 0, 20)],
-             enemies=[("Pistol", -6, 12.5, [(-6.3, 11.5), (-6.3, 14)]), ("Pistol", 6, 12.5, [(6.3, 11), (6.3, 13.5)]),
-                      ("Pistol", 0, 14.5), ("Pistol", 0, 22.3, [(-2, 22.3), (2, 22.3)])]),
+        dict(shell="WideLong", note="four pistols down a long hall, two on the flanks, then one at a time up to the gate: clear them from behind the blocks",
+             obstacles=[("B1", -4, 7.5), ("B1", 4, 7.5), ("M2", 0, 11.5), ("S2", -5, 17), ("S2", 5, 17), ("B1h", 0, 22), ("M1h", -4.5, 27),
+                        ("M1h", 4.5, 27)],
+             enemies=[("Pistol", -6, 13, [(-6.3, 12), (-6.3, 14.5)]), ("Pistol", 6, 13, [(6.3, 12), (6.3, 14.5)]), ("Pistol", 0, 18.5),
+                      ("Pistol", 0, 31.5, [(-2, 31.5), (2, 31.5)])]),
     ]),
     dict(note="pistols in pairs; the first chest", coins=60, xp=25, upg=1, enemies_level=1, rooms=[
         dict(shell="Small", note="a pistol pair across a low wall",

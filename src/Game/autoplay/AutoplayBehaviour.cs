@@ -204,11 +204,12 @@ public sealed class AutoplayBehaviour : Behaviour, IControlBehavior
         Strafe(new Vector3(-move.Z, 0f, move.X));
     }
 
-    // A short step to one side or the other (whichever the surface allows, at random when both do).
+    // A short step to one side or the other: the one the surface allows, at random when both or neither do.
     private void Strafe(Vector3 side)
     {
         var position = Character!.SceneObject.Transform.Position;
-        if (GameRandom.Value < 0.5f || !Walkable(position, side))
+        var open = Walkable(position, side);
+        if (open == Walkable(position, -side) ? GameRandom.Value < 0.5f : !open)
         {
             side = -side;
         }

@@ -7,7 +7,6 @@ public sealed class AutoplayRoute
 {
     private const float REPATH_TIME = 0.3f;
     private const float REPATH_GOAL_SHIFT = 0.75f;
-    private const float CORNER_REACHED = 0.35f;
     private const float NEAR_TARGET = 2.5f;
 
     private readonly NavigationPath path = new();
@@ -27,12 +26,13 @@ public sealed class AutoplayRoute
             corner = 1;
         }
 
-        // The first corner is where the path began; walk on to the next one not yet reached.
+        // The first corner is where the path began. A corner is passed once the next one lies in a straight walkable
+        // line from here: passed merely for being near, one by a block's corner would send the walk into the block.
         var next = target;
         if (hasPath)
         {
             var corners = path.Corners;
-            while (corner < corners.Count - 1 && Flat(corners[corner] - from).Length() <= CORNER_REACHED)
+            while (corner < corners.Count - 1 && !Navigation.Raycast(from, corners[corner + 1], out _))
             {
                 corner++;
             }
