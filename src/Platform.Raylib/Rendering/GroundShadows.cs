@@ -8,18 +8,28 @@ namespace Tamsel.Platform.Raylib;
 /// Shadows on a software renderer: the casters flattened onto the ground along the sun, darkening the ground they
 /// fall on once per pixel. A shadow map has every pixel of every shadowed surface look the map up, the dearest thing
 /// such a renderer does (about a quarter of its frame); this touches only the shadows' own pixels. Only the ground
-/// takes shadows: the flattened casters lie just above it, so whatever stands on it hides them by depth, and a stencil
-/// bit keeps overlapping shadows from darkening twice.
+/// takes shadows this way, and the flat tops things stand on above it (a pedestal): a caster resting on such a top
+/// is flattened onto it instead. The flattened casters lie just above their ground, so whatever stands on it hides
+/// them by depth, and a stencil bit keeps overlapping shadows from darkening twice.
 /// </summary>
 internal sealed class GroundShadows
 {
     // Above the floor's tiles (4 mm) and below anything that stands on the floor.
     private const float LIFT = 0.02f;
     private const int SHADOW_BIT = 0x80;
+    // A top is flat when it is this thin for its width; a caster rests on it when its bottom is within this of it.
+    private const float FLAT_TOP_RATIO = 0.25f;
+    private const float RESTING = 0.05f;
+    private const float RAISED = 0.05f;
 
     private readonly Raylib_cs.Material material;
     private readonly int shadeLocation;
     private readonly DepthStencilCalls stencil;
+    private readonly List<Bounds> tops = [];
+    // The casters by the height they fall on: the ground first, raised tops after it.
+    private readonly List<(float Height, GeometryBatch Casters)> layers = [(0f, new GeometryBatch(BatchNormals.None))];
+    private int layersUsed;
+    private Vector3 sun;
     private Matrix4x4 flattening;
 
     public GroundShadows(string folder, DepthStencilCalls stencil)
@@ -62,10 +72,17 @@ internal sealed class GroundShadows
         return Vector3.Clamp(kept, Vector3.Zero, Vector3.One);
     }
 
-    /// <summary>Aims the sun for this frame; false when it does not come down on the ground.</summary>
-    public bool Fit()
+    /// <summary>Aims the sun for this frame and forgets the last frame's casters; false when the sun does not come down on the ground.</summary>
+    public bool BeginFrame()
     {
-        var sun = Vector3.Normalize(RenderSettings.SunDirection);
+        tops.Clear();
+        for (var i = 0; i < layers.Count; i++)
+        {
+            layers[i].Casters.Clear();
+        }
+
+        layersUsed = 1;
+        sun = Vector3.Normalize(RenderSettings.SunDirection);
         if (sun.Y > -0.05f)
         {
             return false;
@@ -75,18 +92,49 @@ internal sealed class GroundShadows
         return true;
     }
 
+    /// <summary>Notes a shadowed object in view whose flat top, raised above the ground, may take the shadows of what rests on it.</summary>
+    public void ConsiderTop(in Bounds bounds)
+    {
+        if (IsRaisedFlatTop(bounds))
+        {
+            tops.Add(bounds);
+        }
+    }
+
+    /// <summary>Whether an object's top is a raised floor of its own: thin for its width and above the ground.</summary>
+    public static bool IsRaisedFlatTop(in Bounds bounds)
+    {
+        var size = bounds.Size;
+        return bounds.Max.Y > RAISED && size.Y <= FLAT_TOP_RATIO * MathF.Min(size.X, size.Z);
+    }
+
+    /// <summary>The height a caster's shadow falls on: the highest of <paramref name="tops"/> it rests on, else the ground's.</summary>
+    public static float GroundUnder(in Bounds caster, List<Bounds> tops)
+    {
+        var height = 0f;
+        var centre = caster.Center;
+        foreach (var top in tops)
+        {
+            if (centre.X >= top.Min.X && centre.X <= top.Max.X && centre.Z >= top.Min.Z && centre.Z <= top.Max.Z
+                && caster.Min.Y >= top.Max.Y - RESTING && top.Max.Y > height)
+            {
+                height = top.Max.Y;
+            }
+        }
+
+        return height;
+    }
+
     /// <summary>Whether the shadow of something in <paramref name="bounds"/> can fall where <paramref name="camera"/> sees.</summary>
     public bool Reaches(in Bounds bounds, Camera camera) => camera.IsInView(bounds.Encapsulate(bounds.Transformed(flattening)));
 
-    /// <summary>Draws the flattened casters over the opaque world, before anything see-through.</summary>
-    public void Draw(GeometryBatch casters)
-    {
-        if (casters.Count == 0)
-        {
-            return;
-        }
+    /// <summary>Adds a caster, to the ground or to the highest flat top it rests on.</summary>
+    public void Add(in Bounds bounds, Vector3[] positions, Vector3[] normals, in Matrix4x4 model) =>
+        LayerAt(GroundUnder(bounds, tops)).Add(positions, normals, model);
 
-        var sun = Vector3.Normalize(RenderSettings.SunDirection);
+    /// <summary>Draws the flattened casters over the opaque world, before anything see-through.</summary>
+    public void Draw()
+    {
         var sunLight = new Vector3(RenderSettings.SunColor.r, RenderSettings.SunColor.g, RenderSettings.SunColor.b) * RenderSettings.SunIntensity;
         var ambient = new Vector3(RenderSettings.AmbientColor.r, RenderSettings.AmbientColor.g, RenderSettings.AmbientColor.b);
         var shade = Shade(sun, sunLight, ambient, RenderSettings.ShadowStrength);
@@ -100,7 +148,12 @@ internal sealed class GroundShadows
         stencil.Op(GlCalls.KEEP, GlCalls.KEEP, GlCalls.REPLACE);
         stencil.WriteMask(SHADOW_BIT);
         BeginBlendMode(Raylib_cs.BlendMode.Multiplied);
-        casters.Draw(material, Matrix4x4.Transpose(flattening));
+        for (var i = 0; i < layersUsed; i++)
+        {
+            var (height, casters) = layers[i];
+            casters.Draw(material, Matrix4x4.Transpose(Flattening(sun, height + LIFT)));
+        }
+
         EndBlendMode();
         stencil.WriteMask(0xFF);
         stencil.Disable(GlCalls.STENCIL_TEST);
@@ -108,5 +161,32 @@ internal sealed class GroundShadows
         Rlgl.EnableBackfaceCulling();
     }
 
-    public void Unload() => UnloadShader(material.Shader);
+    private GeometryBatch LayerAt(float height)
+    {
+        for (var i = 0; i < layersUsed; i++)
+        {
+            if (layers[i].Height == height)
+            {
+                return layers[i].Casters;
+            }
+        }
+
+        if (layersUsed == layers.Count)
+        {
+            layers.Add((height, new GeometryBatch(BatchNormals.None)));
+        }
+
+        layers[layersUsed] = (height, layers[layersUsed].Casters);
+        return layers[layersUsed++].Casters;
+    }
+
+    public void Unload()
+    {
+        foreach (var (_, casters) in layers)
+        {
+            casters.Unload();
+        }
+
+        UnloadShader(material.Shader);
+    }
 }

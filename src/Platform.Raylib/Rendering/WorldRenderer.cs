@@ -110,25 +110,40 @@ internal sealed class WorldRenderer : RaylibModule
         detail.Fit(camera, picture?.Scale ?? 1f);
         Collect(camera);
         var useMap = RenderSettings.Shadows && shadows is { IsValid: true };
-        var useGround = RenderSettings.Shadows && ground != null && ground.Fit();
-        if (useMap || useGround)
+        var useGround = RenderSettings.Shadows && ground != null && ground.BeginFrame();
+        if (useMap)
         {
-            shadows?.Fit(camera);
+            shadows!.Fit(camera);
             casterBatch.Clear();
             foreach (var caster in casters)
             {
-                if (useMap ? !shadows!.Reaches(caster.Bounds) : !ground!.Reaches(caster.Bounds, camera))
+                if (shadows.Reaches(caster.Bounds))
                 {
-                    continue;
+                    var (positions, normals) = meshes.Flat(detail.ShadowMeshOf(caster));
+                    casterBatch.Add(positions, normals, caster.Transform.LocalToWorldMatrix);
                 }
-
-                var (positions, normals) = meshes.Flat(detail.ShadowMeshOf(caster));
-                casterBatch.Add(positions, normals, caster.Transform.LocalToWorldMatrix);
             }
 
-            if (useMap)
+            shadows.Render(casterBatch);
+        }
+        else if (useGround)
+        {
+            foreach (var renderer in opaque)
             {
-                shadows!.Render(casterBatch);
+                if (renderer.ReceiveShadows)
+                {
+                    ground!.ConsiderTop(renderer.Bounds);
+                }
+            }
+
+            foreach (var caster in casters)
+            {
+                var bounds = caster.Bounds;
+                if (ground!.Reaches(bounds, camera))
+                {
+                    var (positions, normals) = meshes.Flat(detail.ShadowMeshOf(caster));
+                    ground.Add(bounds, positions, normals, caster.Transform.LocalToWorldMatrix);
+                }
             }
         }
 
@@ -155,7 +170,7 @@ internal sealed class WorldRenderer : RaylibModule
         sprites.DrawDots(camera, effects!.Solid);
         if (useGround)
         {
-            ground!.Draw(casterBatch);
+            ground!.Draw();
         }
 
         outlines.Draw(camera, drawnWidth, drawnHeight);

@@ -49,4 +49,31 @@ public sealed class GroundShadowsTests
     [Fact]
     public void ASunFromBelowTheGroundLeavesItAsItIs() =>
         Assert.Equal(Vector3.One, GroundShadows.Shade(new Vector3(0f, 1f, 0f), Vector3.One, new Vector3(0.3f), 1f));
+
+    // A pedestal's cap: 2.8 wide, its top at 0.8.
+    private static readonly Bounds cap = new(new Vector3(0f, 0.775f, 0f), new Vector3(2.8f, 0.05f, 2.8f));
+
+    public static TheoryData<string, Bounds, float> Casters => new()
+    {
+        { "standing on the cap", new Bounds(new Vector3(0.3f, 1.3f, -0.2f), new Vector3(0.6f, 1f, 0.4f)), 0.8f },
+        { "a hair sunk into the cap", new Bounds(new Vector3(0f, 1.28f, 0f), new Vector3(0.6f, 1f, 0.4f)), 0.8f },
+        { "on the floor beside it", new Bounds(new Vector3(3f, 0.5f, 0f), new Vector3(0.6f, 1f, 0.4f)), 0f },
+        { "the drum under the cap", new Bounds(new Vector3(0f, 0.45f, 0f), new Vector3(2.6f, 0.5f, 2.6f)), 0f },
+        { "on a higher top above the cap", new Bounds(new Vector3(0f, 1.5f, 0f), new Vector3(0.2f, 0.2f, 0.2f)), 1.2f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Casters))]
+    public void AShadowFallsOnTheTopItsCasterRestsOn(string name, Bounds caster, float height)
+    {
+        var tops = new List<Bounds> { cap, new(new Vector3(0f, 1.19f, 0f), new Vector3(1f, 0.02f, 1f)) };
+        Assert.True(MathF.Abs(GroundShadows.GroundUnder(caster, tops) - height) < 1e-4f, name);
+    }
+
+    [Theory]
+    [InlineData(2.8f, 0.05f, 2.8f, 0.775f, true)]
+    [InlineData(2f, 1f, 2f, 0.5f, false)] // a block: too thick for a floor of its own
+    [InlineData(2f, 0.002f, 2f, 0.004f, false)] // a floor tile: the ground itself
+    public void OnlyThinRaisedTopsTakeShadows(float x, float y, float z, float centreY, bool takes) =>
+        Assert.Equal(takes, GroundShadows.IsRaisedFlatTop(new Bounds(new Vector3(0f, centreY, 0f), new Vector3(x, y, z))));
 }
