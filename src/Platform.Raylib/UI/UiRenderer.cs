@@ -125,19 +125,33 @@ internal sealed class UiRenderer : RaylibModule
             var outline = text.OutlineColor * tint;
             outline.a *= color.a;
             var offset = text.OutlineWidth * pixelsPerUnit;
+            // The atlas is drawn at about its own size: its pixels are the screen's.
+            var halo = (int)MathF.Round(offset * bucket / (text.FontSize * pixelsPerUnit));
+            if (halo <= UiFontCache.MAX_HALO)
+            {
+                DrawGlyphs(text, glyphs, bucket, Math.Max(halo, 1), true, toScreen, outline, Vector2.Zero);
+                DrawGlyphs(text, glyphs, bucket, Math.Max(halo, 1), false, toScreen, color, Vector2.Zero);
+                return;
+            }
+
             foreach (var direction in OutlineDirections)
             {
-                DrawGlyphs(text, glyphs, bucket, toScreen, outline, direction * offset);
+                DrawGlyphs(text, glyphs, bucket, 0, false, toScreen, outline, direction * offset);
             }
         }
 
-        DrawGlyphs(text, glyphs, bucket, toScreen, color, Vector2.Zero);
+        DrawGlyphs(text, glyphs, bucket, 0, false, toScreen, color, Vector2.Zero);
     }
 
-    private unsafe void DrawGlyphs(Text text, IReadOnlyList<PlacedGlyph> glyphs, int bucket, in Matrix4x4 toScreen, Color color, Vector2 screenOffset)
+    /// <summary>
+    /// The glyphs, from the plain atlas, or with <paramref name="halo"/> above 0 from the outlined one with halos of
+    /// that many pixels: the glyphs themselves, or their halos where <paramref name="outline"/>.
+    /// </summary>
+    private unsafe void DrawGlyphs(Text text, IReadOnlyList<PlacedGlyph> glyphs, int bucket, int halo, bool outline, in Matrix4x4 toScreen, Color color, Vector2 screenOffset)
     {
         Font? currentFont = null;
         RlFont atlas = default;
+        var shift = 0f;
         var open = false;
         for (var i = 0; i < glyphs.Count; i++)
         {
@@ -156,7 +170,9 @@ internal sealed class UiRenderer : RaylibModule
                 }
 
                 currentFont = glyph.Font;
-                atlas = fonts.Get(glyph.Font, bucket);
+                atlas = halo > 0 ? fonts.GetOutlined(glyph.Font, bucket, halo) : fonts.Get(glyph.Font, bucket);
+                // The halos lie on the right half of an outlined atlas (one that could be made is twice as wide).
+                shift = outline && atlas.Texture.Width > fonts.Get(glyph.Font, bucket).Texture.Width ? 0.5f : 0f;
             }
 
             var index = GetGlyphIndex(atlas, glyph.Codepoint);
@@ -168,9 +184,9 @@ internal sealed class UiRenderer : RaylibModule
             var top = glyph.Baseline + glyph.Font.Ascent(text.FontSize) - (info.OffsetY - pad) * k;
             var right = left + (rec.Width + pad * 2) * k;
             var bottom = top - (rec.Height + pad * 2) * k;
-            var u0 = (rec.X - pad) / atlas.Texture.Width;
+            var u0 = (rec.X - pad) / atlas.Texture.Width + shift;
             var v0 = (rec.Y - pad) / atlas.Texture.Height;
-            var u1 = (rec.X + rec.Width + pad) / atlas.Texture.Width;
+            var u1 = (rec.X + rec.Width + pad) / atlas.Texture.Width + shift;
             var v1 = (rec.Y + rec.Height + pad) / atlas.Texture.Height;
 
             if (!open)
