@@ -19,6 +19,11 @@ internal sealed class UiFontCache
     private readonly Dictionary<(Font Font, int Size), RlFont> atlases = [];
     private readonly Dictionary<(Font Font, int Size, int Radius), RlFont> outlined = [];
     private readonly Dictionary<Font, int[]> codepointsOf = [];
+    // Working room for making outlined atlases, kept from one to the next.
+    private readonly List<(int X, int Y, int Width, int Height)> boxes = [];
+    private byte[] alpha = [];
+    private byte[] grown = [];
+    private byte[] both = [];
 
     /// <summary>The atlas size used for text drawn <paramref name="pixels"/> high.</summary>
     public static int Bucket(float pixels)
@@ -123,7 +128,7 @@ internal sealed class UiFontCache
         codepointsOf.Clear();
     }
 
-    private static unsafe Texture2D WithHalos(RlFont atlas, int radius)
+    private unsafe Texture2D WithHalos(RlFont atlas, int radius)
     {
         var image = LoadImageFromTexture(atlas.Texture);
         if (image.Data == null)
@@ -133,26 +138,28 @@ internal sealed class UiFontCache
 
         ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
         var (width, height) = (image.Width, image.Height);
+        var pixels = width * height;
+        Fit(ref alpha, pixels);
+        Fit(ref grown, pixels);
+        Fit(ref both, pixels * 4);
         var source = (byte*)image.Data;
-        var alpha = new byte[width * height];
-        for (var i = 0; i < alpha.Length; i++)
+        for (var i = 0; i < pixels; i++)
         {
             alpha[i] = source[i * 2 + 1];
         }
 
         UnloadImage(image);
         var pad = atlas.GlyphPadding;
-        var boxes = new List<(int, int, int, int)>(atlas.GlyphCount);
+        boxes.Clear();
         for (var i = 0; i < atlas.GlyphCount; i++)
         {
             var rec = atlas.Recs[i];
             boxes.Add(((int)rec.X - pad, (int)rec.Y - pad, (int)rec.Width + 2 * pad, (int)rec.Height + 2 * pad));
         }
 
-        var grown = GlyphHalo.Grow(alpha, width, height, radius, boxes);
+        GlyphHalo.Grow(alpha, grown, width, height, radius, boxes);
 
         // Grey and alpha per pixel, a row of glyphs then the same row of halos.
-        var both = new byte[width * 2 * height * 2];
         for (var y = 0; y < height; y++)
         {
             var row = y * width * 4;
@@ -169,6 +176,14 @@ internal sealed class UiFontCache
         fixed (byte* data = both)
         {
             return LoadTextureFromImage(new RlImage { Data = data, Width = width * 2, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
+        }
+    }
+
+    private static void Fit(ref byte[] buffer, int length)
+    {
+        if (buffer.Length < length)
+        {
+            buffer = new byte[length];
         }
     }
 }

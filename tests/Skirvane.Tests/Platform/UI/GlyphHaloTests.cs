@@ -14,7 +14,7 @@ public sealed class GlyphHaloTests
     {
         var alpha = new byte[SIZE * SIZE];
         alpha[7 * SIZE + 7] = 255;
-        var grown = GlyphHalo.Grow(alpha, SIZE, SIZE, radius, [(0, 0, SIZE, SIZE)]);
+        var grown = Grown(alpha, radius, [(0, 0, SIZE, SIZE)]);
         for (var y = 0; y < SIZE; y++)
         {
             for (var x = 0; x < SIZE; x++)
@@ -43,12 +43,20 @@ public sealed class GlyphHaloTests
         var alpha = new byte[SIZE * SIZE];
         alpha[2 * SIZE + 2] = 100;
         alpha[2 * SIZE + 12] = 200;
-        var grown = GlyphHalo.Grow(alpha, SIZE, SIZE, 2, [(0, 0, 7, 7)]);
+        var grown = Grown(alpha, 2, [(0, 0, 7, 7)]);
         Assert.Equal(100, grown[2 * SIZE + 2]);
         Assert.Equal(100, grown[3 * SIZE + 2]);
         Assert.Equal(50, grown[4 * SIZE + 2]);
         // The second dot lies outside every box: neither it nor its halo is there.
         Assert.Equal(0, grown[2 * SIZE + 12]);
         Assert.Equal(0, grown[2 * SIZE + 10]);
+    }
+
+    private static byte[] Grown(byte[] alpha, int radius, List<(int, int, int, int)> boxes)
+    {
+        // Left over from an earlier atlas: the halo starts clean.
+        var grown = Enumerable.Repeat((byte)77, SIZE * SIZE).ToArray();
+        GlyphHalo.Grow(alpha, grown, SIZE, SIZE, radius, boxes);
+        return grown;
     }
 }
