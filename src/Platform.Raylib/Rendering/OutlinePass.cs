@@ -88,12 +88,12 @@ internal sealed class OutlinePass
     }
 
     /// <summary>Builds the shells of the outlines <paramref name="camera"/> sees, ahead of <see cref="Draw"/>.</summary>
-    public void Prepare(Camera camera, GpuMeshes meshes)
+    public void Prepare(Camera camera, GpuMeshes meshes, in ScreenDetail detail)
     {
         var outlines = RenderRegistry.Outlines;
         for (var i = 0; i < outlines.Count && i < MAX_MARKS && IsValid; i++)
         {
-            Shell(i, outlines[i], camera, meshes);
+            Shell(i, outlines[i], camera, meshes, detail);
         }
     }
 
@@ -155,7 +155,7 @@ internal sealed class OutlinePass
     }
 
     /// <summary>The outline's opaque, visible parts in one world-space batch with smoothed normals.</summary>
-    private void Shell(int index, Outline outline, Camera camera, GpuMeshes meshes)
+    private void Shell(int index, Outline outline, Camera camera, GpuMeshes meshes, in ScreenDetail detail)
     {
         if (index == shells.Count)
         {
@@ -173,7 +173,8 @@ internal sealed class OutlinePass
                 continue;
             }
 
-            var (positions, normals) = meshes.Smooth(renderer.Mesh!);
+            // The form the object is drawn in, so the shell hugs its silhouette.
+            var (positions, normals) = meshes.Smooth(detail.MeshOf(renderer));
             shell.Add(positions, normals, renderer.Transform.LocalToWorldMatrix);
         }
     }

@@ -150,7 +150,7 @@ internal sealed class WorldRenderer : RaylibModule
         // A software renderer draws the shadow map on its own threads meanwhile; the first surface that reads
         // it waits for it, so the work that needs no map comes first.
         effects!.Prepare(camera);
-        outlines!.Prepare(camera, meshes);
+        outlines!.Prepare(camera, meshes, detail);
         opaqueBatches.Build(opaque, meshes, detail);
         additiveBatches.Build(additive, meshes, detail);
         var pixels = camera.PixelRect;
