@@ -12,12 +12,14 @@ internal static unsafe class GlCalls
     public const int TEXTURE_COMPARE_MODE = 0x884C;
     public const int TEXTURE_COMPARE_FUNC = 0x884D;
     public const int COMPARE_REF_TO_TEXTURE = 0x884E;
+    public const int EQUAL = 0x0202;
     public const int LEQUAL = 0x0203;
     public const int GREATER = 0x0204;
     public const int NOTEQUAL = 0x0205;
     public const int ALWAYS = 0x0207;
     public const int KEEP = 0x1E00;
     public const int REPLACE = 0x1E01;
+    public const int INVERT = 0x150A;
     public const int STENCIL_TEST = 0x0B90;
     public const int COLOR_DEPTH_STENCIL_BITS = 0x4000 | 0x0100 | 0x0400;
     private const int RENDERER = 0x1F01;

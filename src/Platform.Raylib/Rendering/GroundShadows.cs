@@ -9,14 +9,16 @@ namespace Tamsel.Platform.Raylib;
 /// fall on once per pixel. A shadow map has every pixel of every shadowed surface look the map up, the dearest thing
 /// such a renderer does (about a quarter of its frame); this touches only the shadows' own pixels. Only the ground
 /// takes shadows this way, and the flat tops things stand on above it (a pedestal): a caster resting on such a top
-/// is flattened onto it instead. The flattened casters lie just above their ground, so whatever stands on it hides
-/// them by depth, and a stencil bit keeps overlapping shadows from darkening twice.
+/// is flattened onto it instead, and only where that top is seen (a stencil bit the tops leave). The flattened casters
+/// lie just above their ground, so whatever stands on it hides them by depth, and another stencil bit keeps
+/// overlapping shadows from darkening twice.
 /// </summary>
 internal sealed class GroundShadows
 {
     // Above the floor's tiles (4 mm) and below anything that stands on the floor.
     private const float LIFT = 0.02f;
     private const int SHADOW_BIT = 0x80;
+    private const int TOP_BIT = 0x40;
     // A top is flat when it is this thin for its width; a caster rests on it when its bottom is within this of it.
     private const float FLAT_TOP_RATIO = 0.25f;
     private const float RESTING = 0.05f;
@@ -26,6 +28,7 @@ internal sealed class GroundShadows
     private readonly int shadeLocation;
     private readonly DepthStencilCalls stencil;
     private readonly List<Bounds> tops = [];
+    private readonly GeometryBatch topFaces = new(BatchNormals.None);
     // The casters by the height they fall on: the ground first, raised tops after it.
     private readonly List<(float Height, GeometryBatch Casters)> layers = [(0f, new GeometryBatch(BatchNormals.None))];
     private int layersUsed;
@@ -44,8 +47,8 @@ internal sealed class GroundShadows
 
     public bool IsValid => IsShaderValid(material.Shader);
 
-    /// <summary>The stencil bit the shadows claim; outline marks stay below it.</summary>
-    public const int MARK_LIMIT = SHADOW_BIT - 1;
+    /// <summary>The stencil bits below the two the shadows claim: outline marks stay within them.</summary>
+    public const int MARK_LIMIT = TOP_BIT - 1;
 
     /// <summary>Points to where the sun throws them on the plane y = <paramref name="height"/> (row vectors, as System.Numerics).</summary>
     public static Matrix4x4 Flattening(Vector3 sun, float height)
@@ -76,6 +79,7 @@ internal sealed class GroundShadows
     public bool BeginFrame()
     {
         tops.Clear();
+        topFaces.Clear();
         for (var i = 0; i < layers.Count; i++)
         {
             layers[i].Casters.Clear();
@@ -92,13 +96,11 @@ internal sealed class GroundShadows
         return true;
     }
 
-    /// <summary>Notes a shadowed object in view whose flat top, raised above the ground, may take the shadows of what rests on it.</summary>
-    public void ConsiderTop(in Bounds bounds)
+    /// <summary>Notes a shadowed object in view whose flat top, raised above the ground (<see cref="IsRaisedFlatTop"/>), may take the shadows of what rests on it.</summary>
+    public void AddTop(in Bounds bounds, Vector3[] positions, Vector3[] normals, in Matrix4x4 model)
     {
-        if (IsRaisedFlatTop(bounds))
-        {
-            tops.Add(bounds);
-        }
+        tops.Add(bounds);
+        topFaces.Add(positions, normals, model);
     }
 
     /// <summary>Whether an object's top is a raised floor of its own: thin for its width and above the ground.</summary>
@@ -138,19 +140,38 @@ internal sealed class GroundShadows
         var sunLight = new Vector3(RenderSettings.SunColor.r, RenderSettings.SunColor.g, RenderSettings.SunColor.b) * RenderSettings.SunIntensity;
         var ambient = new Vector3(RenderSettings.AmbientColor.r, RenderSettings.AmbientColor.g, RenderSettings.AmbientColor.b);
         var shade = Shade(sun, sunLight, ambient, RenderSettings.ShadowStrength);
-        SetShaderValue(material.Shader, shadeLocation, new Vector4(shade, 1f), ShaderUniformDataType.Vec4);
 
         // Flattening turns some faces over: both sides count.
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         stencil.Enable(GlCalls.STENCIL_TEST);
-        stencil.Func(GlCalls.NOTEQUAL, SHADOW_BIT, SHADOW_BIT);
-        stencil.Op(GlCalls.KEEP, GlCalls.KEEP, GlCalls.REPLACE);
-        stencil.WriteMask(SHADOW_BIT);
         BeginBlendMode(Raylib_cs.BlendMode.Multiplied);
+        if (layersUsed > 1)
+        {
+            // The tops leave their bit where they are seen (drawn again in white, which multiplies to nothing).
+            SetShaderValue(material.Shader, shadeLocation, Vector4.One, ShaderUniformDataType.Vec4);
+            stencil.Func(GlCalls.ALWAYS, TOP_BIT, TOP_BIT);
+            stencil.Op(GlCalls.KEEP, GlCalls.KEEP, GlCalls.REPLACE);
+            stencil.WriteMask(TOP_BIT);
+            topFaces.Draw(material);
+        }
+
+        // A pixel not yet in shadow takes one and turns its bit on; a top's shadows stay on the tops.
+        SetShaderValue(material.Shader, shadeLocation, new Vector4(shade, 1f), ShaderUniformDataType.Vec4);
+        stencil.Op(GlCalls.KEEP, GlCalls.KEEP, GlCalls.INVERT);
+        stencil.WriteMask(SHADOW_BIT);
         for (var i = 0; i < layersUsed; i++)
         {
             var (height, casters) = layers[i];
+            if (i == 0)
+            {
+                stencil.Func(GlCalls.NOTEQUAL, SHADOW_BIT, SHADOW_BIT);
+            }
+            else
+            {
+                stencil.Func(GlCalls.EQUAL, TOP_BIT, TOP_BIT | SHADOW_BIT);
+            }
+
             casters.Draw(material, Matrix4x4.Transpose(Flattening(sun, height + LIFT)));
         }
 
@@ -182,6 +203,7 @@ internal sealed class GroundShadows
 
     public void Unload()
     {
+        topFaces.Unload();
         foreach (var (_, casters) in layers)
         {
             casters.Unload();

@@ -130,9 +130,10 @@ internal sealed class WorldRenderer : RaylibModule
         {
             foreach (var renderer in opaque)
             {
-                if (renderer.ReceiveShadows)
+                if (renderer.ReceiveShadows && GroundShadows.IsRaisedFlatTop(renderer.Bounds))
                 {
-                    ground!.ConsiderTop(renderer.Bounds);
+                    var (positions, normals) = meshes.Flat(detail.MeshOf(renderer));
+                    ground!.AddTop(renderer.Bounds, positions, normals, renderer.Transform.LocalToWorldMatrix);
                 }
             }
 
