@@ -24,7 +24,8 @@ public abstract class BaseBulletBehavior : Behaviour
 
     // Game time at which the projectile ends by itself; infinite when it has no timer.
     protected float disableTime = float.PositiveInfinity;
-    private readonly List<BaseEnemyBehavior> hitEnemies = [];
+    // Room from the start: a pooled projectile's first hit would otherwise grow the list in the middle of a fight.
+    private readonly List<BaseEnemyBehavior> hitEnemies = new(4);
 
     public float DamageValue => damage;
 
