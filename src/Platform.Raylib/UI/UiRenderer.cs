@@ -49,6 +49,12 @@ internal sealed class UiRenderer : RaylibModule
 
             var tint = item.Graphic.Tint;
             tint.a *= item.Alpha;
+            // Wholly clear graphics (a card's touch area) would blend to nothing: they are not sent at all.
+            if (ToByte(item.Graphic.Color.a * tint.a) == 0)
+            {
+                continue;
+            }
+
             // Local to window pixels at once; an overlay's world is the window already.
             var toScreen = item.Camera == null ? matrix : matrix * item.Camera.WorldToScreenMatrix;
             switch (item.Graphic)
