@@ -22,6 +22,8 @@ internal sealed class UiRenderer : RaylibModule
     private readonly UiFontCache fonts = new();
     private readonly UiMesh mesh = new();
     private bool scissor;
+    private Camera? projecting;
+    private Matrix4x4 projection;
     private Rect scissorRect;
 
     public override int Order => 100;
@@ -37,16 +39,11 @@ internal sealed class UiRenderer : RaylibModule
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         var items = ui.DrawItems;
+        projecting = null;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
             SetClip(item.Clipped, item.Clip);
-            var matrix = item.Graphic.Transform.LocalToWorldMatrix;
-            if (item.Camera != null && !InFront(item.Graphic.RectTransform, item.Camera))
-            {
-                continue;
-            }
-
             var tint = item.Graphic.Tint;
             tint.a *= item.Alpha;
             // Wholly clear graphics (a card's touch area) would blend to nothing: they are not sent at all.
@@ -56,7 +53,18 @@ internal sealed class UiRenderer : RaylibModule
             }
 
             // Local to window pixels at once; an overlay's world is the window already.
-            var toScreen = item.Camera == null ? matrix : matrix * item.Camera.WorldToScreenMatrix;
+            var toScreen = item.Graphic.Transform.LocalToWorldMatrix;
+            if (item.Camera != null)
+            {
+                var worldToScreen = WorldToScreen(item.Camera);
+                if (!InFront(item.Graphic.RectTransform, worldToScreen, item.Camera.NearClip))
+                {
+                    continue;
+                }
+
+                toScreen *= worldToScreen;
+            }
+
             switch (item.Graphic)
             {
                 case Image image when image.CheckDrawableSize():
@@ -243,13 +251,26 @@ internal sealed class UiRenderer : RaylibModule
         return new Vector2(screen.X, Screen.Height - screen.Y);
     }
 
-    private static bool InFront(RectTransform rect, Camera camera)
+    // The camera's projection, worked out once a frame for all the items it shows (the camera does not move while
+    // the interface is drawn).
+    private Matrix4x4 WorldToScreen(Camera camera)
+    {
+        if (camera != projecting)
+        {
+            projecting = camera;
+            projection = camera.WorldToScreenMatrix;
+        }
+
+        return projection;
+    }
+
+    private static bool InFront(RectTransform rect, in Matrix4x4 worldToScreen, float nearClip)
     {
         Span<Vector3> corners = stackalloc Vector3[4];
         rect.GetWorldCorners(corners);
         foreach (var corner in corners)
         {
-            if (camera.WorldToScreenPoint(corner).Z < camera.NearClip)
+            if (Camera.ToScreen(Vector4.Transform(new Vector4(corner, 1f), worldToScreen)).Z < nearClip)
             {
                 return false;
             }

@@ -75,12 +75,7 @@ public sealed class CharacterMovementTests : CharacterSceneTest
     [Fact]
     public void The_character_stops_at_the_room_walls()
     {
-        var settings = Resources.Load<GameSettings>(GameSettings.ASSET_PATH)!;
-        LevelController.Initialise(settings);
-        LevelController.LoadLevel(0, 0);
-        var room = ActiveRoom.RoomData!;
-        var character = Spawn(position: room.SpawnPoint);
-        RunUntil(() => NavMeshController.IsNavMeshCalculated);
+        var (character, room) = SpawnInFirstRoom();
         Physics.SyncTransforms();
         Assert.True(Physics.Raycast(room.SpawnPoint + Vector3.UnitY, -Vector3.UnitX, out var wall, 50f, 1 << Layers.WALL));
 
@@ -99,12 +94,7 @@ public sealed class CharacterMovementTests : CharacterSceneTest
     [Fact]
     public void A_character_put_down_on_the_surface_takes_to_it_even_after_missing_it()
     {
-        var settings = Resources.Load<GameSettings>(GameSettings.ASSET_PATH)!;
-        LevelController.Initialise(settings);
-        LevelController.LoadLevel(0, 0);
-        var room = ActiveRoom.RoomData!;
-        var character = Spawn(position: room.SpawnPoint);
-        RunUntil(() => NavMeshController.IsNavMeshCalculated);
+        var (character, room) = SpawnInFirstRoom();
         var agent = character.SceneObject.GetComponent<NavigationAgent>()!;
         Assert.True(agent.IsOnNavMesh);
 
@@ -117,6 +107,17 @@ public sealed class CharacterMovementTests : CharacterSceneTest
         Assert.True(agent.IsOnNavMesh, "the agent stayed off the surface");
         Assert.Equal(room.SpawnPoint.X, character.SceneObject.Transform.Position.X, 3);
         Assert.Equal(room.SpawnPoint.Z, character.SceneObject.Transform.Position.Z, 3);
+    }
+
+    // The first level's first room with its walkable surface built, and the character at its spawn point.
+    private (CharacterBehaviour Character, RoomData Room) SpawnInFirstRoom()
+    {
+        LevelController.Initialise(Resources.Load<GameSettings>(GameSettings.ASSET_PATH)!);
+        LevelController.LoadLevel(0, 0);
+        var room = ActiveRoom.RoomData!;
+        var character = Spawn(position: room.SpawnPoint);
+        RunUntil(() => NavMeshController.IsNavMeshCalculated);
+        return (character, room);
     }
 
     private static void RunUntil(Func<bool> condition)
