@@ -33,10 +33,14 @@ public sealed class Particle
 
     public bool IsInitialised => isInitialised;
 
+    /// <summary>How many cases play this particle now.</summary>
+    internal int Playing { get; set; }
+
     /// <summary>Marks the particle registered and creates its pool (empty, growing as effects overlap).</summary>
     public void Initialise()
     {
         isInitialised = true;
+        Playing = 0;
         var poolName = particleTemplate?.Name ?? particleName;
         particlePool = PoolManager.PoolExists(poolName) ? PoolManager.GetPoolByName(poolName) : PoolManager.AddPool(new PoolSettings(poolName, particleTemplate, 0, true));
     }

@@ -15,6 +15,8 @@ public sealed class ParticleCase
     private SceneObject? effectObject;
     private float disableTime = -1f;
     private bool forceDisable;
+    // Counted among its particle's playing cases until disabled.
+    private bool playing;
 
     internal ParticleCase()
     {
@@ -24,6 +26,8 @@ public sealed class ParticleCase
     internal void Start(Particle played)
     {
         particle = played;
+        played.Playing++;
+        playing = true;
         particleSystem = null;
         particleBehaviour = null;
         disableTime = -1f;
@@ -113,6 +117,12 @@ public sealed class ParticleCase
     /// <summary>Returns the effect to its pool. The case is not used again until the controller hands it out anew.</summary>
     public void DisableCase()
     {
+        if (playing)
+        {
+            particle.Playing--;
+            playing = false;
+        }
+
         Detach();
         particleSystem?.Stop();
         effectObject?.SetActive(false);

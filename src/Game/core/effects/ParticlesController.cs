@@ -4,11 +4,15 @@ namespace Tamsel;
 
 /// <summary>
 /// Plays the registered particle effects by name or name hash from pools and recycles finished ones, checking
-/// every fifth frame. Owns the ring effect.
+/// every fifth frame. One effect plays at most <see cref="MAX_PLAYING_PER_EFFECT"/> times at once: a storm of hits
+/// gives the oldest of its one-shot effects back early, so its pool and its cost stay bounded. Owns the ring effect.
 /// </summary>
 public sealed class ParticlesController : Behaviour
 {
     private const int CLEAN_UP_INTERVAL_FRAMES = 5;
+
+    /// <summary>Far above what a fight of the game plays of one effect at once (a few dozen hits).</summary>
+    public const int MAX_PLAYING_PER_EFFECT = 128;
 
     private static ParticlesController? particlesController;
     private static readonly Dictionary<int, Particle> registerParticles = [];
@@ -86,6 +90,11 @@ public sealed class ParticlesController : Behaviour
 
     public static ParticleCase ActivateParticle(Particle particle)
     {
+        if (particle.Playing >= MAX_PLAYING_PER_EFFECT)
+        {
+            RecycleOldestOneShot(particle);
+        }
+
         var particleCase = freeCases.Count > 0 ? freeCases.Pop() : new ParticleCase();
         particleCase.Start(particle);
         activeParticles.Add(particleCase);
@@ -144,6 +153,22 @@ public sealed class ParticlesController : Behaviour
                 Recycle(particleCase);
                 activeParticles.RemoveAt(i);
                 activeParticlesCount--;
+            }
+        }
+    }
+
+    /// <summary>Gives back the longest-playing case of <paramref name="particle"/> that ends by itself; a looping one is somebody's to stop.</summary>
+    private static void RecycleOldestOneShot(Particle particle)
+    {
+        for (var i = 0; i < activeParticlesCount; i++)
+        {
+            var particleCase = activeParticles[i];
+            if (particleCase != null && particleCase.Particle == particle && particleCase.ParticleSystem is { Looping: false })
+            {
+                Recycle(particleCase);
+                activeParticles.RemoveAt(i);
+                activeParticlesCount--;
+                return;
             }
         }
     }

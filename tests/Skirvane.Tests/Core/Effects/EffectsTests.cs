@@ -130,6 +130,27 @@ public sealed class ParticlesControllerTests : TweenTest
     }
 
     [Fact]
+    public void A_storm_of_one_shot_effects_gives_back_the_oldest_and_looping_ones_are_never_cut()
+    {
+        var max = ParticlesController.MAX_PLAYING_PER_EFFECT;
+        var bursts = Enumerable.Range(0, max + 20).Select(_ => ParticlesController.PlayParticle("Burst")!.EffectObject!).ToList();
+        Assert.Equal(max, ParticlesController.ActiveParticlesCount);
+        Assert.Equal(max, bursts.Distinct().Count());
+        Assert.Equal(bursts[0], bursts[max]);
+        Assert.True(bursts[^1].ActiveSelf);
+
+        var streams = Enumerable.Range(0, max + 1).Select(_ => ParticlesController.PlayParticle("Stream")!).ToList();
+        Assert.Equal(2 * max + 1, ParticlesController.ActiveParticlesCount);
+        Assert.All(streams, s => Assert.True(s.EffectObject!.ActiveSelf));
+
+        // Once the bursts have died their count starts again from nothing.
+        Run(1f);
+        ParticlesController.ClearParticles();
+        var again = Enumerable.Range(0, max).Select(_ => ParticlesController.PlayParticle("Burst")!.EffectObject!).ToList();
+        Assert.Equal(max, again.Distinct().Count());
+    }
+
+    [Fact]
     public void A_special_effect_clears_its_trails_when_recycled()
     {
         var effect = ParticlesController.PlayParticle("Trail")!;
