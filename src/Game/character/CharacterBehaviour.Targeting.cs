@@ -13,7 +13,8 @@ public sealed partial class CharacterBehaviour
     private Transform? playerTarget;
     private SceneObject? targetRing;
     private MeshRenderer? targetRingRenderer;
-    private TweenCase? ringTweenCase;
+    // Replayed on every new target, so a crowd's changing nearest allocates nothing.
+    private TweenCaseFunction<Transform, Vector3>? ringTweenCase;
 
     public bool IsCloseEnemyFound => isCloseEnemyFound;
 
@@ -61,8 +62,16 @@ public sealed partial class CharacterBehaviour
             ring.LocalPosition = Vector3.Zero;
             ring.Rotation = Quaternion.Identity;
             var size = enemy.TargetRingSize;
-            ring.LocalScale = new Vector3(RING_GROW * size);
-            ringTweenCase = ring.DOScale(size, 0.2f).SetEasing(Ease.Type.BackIn);
+            var grown = new Vector3(RING_GROW * size);
+            ring.LocalScale = grown;
+            if (ringTweenCase != null)
+            {
+                ringTweenCase.Replay(grown, new Vector3(size));
+            }
+            else
+            {
+                ringTweenCase = (TweenCaseFunction<Transform, Vector3>)ring.DOScale(size, 0.2f).SetEasing(Ease.Type.BackIn);
+            }
         }
 
         CameraController.SetEnemyTarget(enemy);

@@ -12,6 +12,7 @@ public sealed class TrainingDummyBehavior : BaseEnemyBehavior
 {
     private const float HIT_SHINE_TIME = 0.32f;
     private const float HIT_TEXT_INTERVAL = 0.18f;
+    public const int HITS_KEPT = 256;
     private const float FALL_TIME = 0.35f;
 
     private static readonly int EMISSION_HASH = Shader.PropertyToId("_EmissionColor");
@@ -35,8 +36,8 @@ public sealed class TrainingDummyBehavior : BaseEnemyBehavior
 
     public bool IsStunned => GameTime.Time < stunnedUntil;
 
-    /// <summary>Every hit taken since the dummy last stood up: its damage.</summary>
-    public List<float> Hits { get; } = [];
+    /// <summary>The damage of every hit taken since the dummy last stood up, the latest <see cref="HITS_KEPT"/> of a dummy that never falls.</summary>
+    public List<float> Hits { get; } = new(HITS_KEPT);
 
     // It stands on its post: no machine, no walking, no bar; only alive again at full health.
     public override void Initialise()
@@ -56,6 +57,11 @@ public sealed class TrainingDummyBehavior : BaseEnemyBehavior
         if (isDead)
         {
             return;
+        }
+
+        if (Hits.Count == HITS_KEPT)
+        {
+            Hits.RemoveAt(0);
         }
 
         Hits.Add(damage);
