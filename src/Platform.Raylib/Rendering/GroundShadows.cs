@@ -141,8 +141,9 @@ internal sealed class GroundShadows
         var ambient = new Vector3(RenderSettings.AmbientColor.r, RenderSettings.AmbientColor.g, RenderSettings.AmbientColor.b);
         var shade = Shade(sun, sunLight, ambient, RenderSettings.ShadowStrength);
 
-        // Flattening turns some faces over: both sides count.
-        Rlgl.DisableBackfaceCulling();
+        // Only the faces turned to the sun, as in a shadow map: flattened, they keep the winding the world's culling
+        // keeps, and the faces turned away come out reversed and are culled (half the triangles, the same shadow).
+        Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthMask();
         stencil.Enable(GlCalls.STENCIL_TEST);
         BeginBlendMode(Raylib_cs.BlendMode.Multiplied);
@@ -179,7 +180,6 @@ internal sealed class GroundShadows
         stencil.WriteMask(0xFF);
         stencil.Disable(GlCalls.STENCIL_TEST);
         Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
     }
 
     private GeometryBatch LayerAt(float height)

@@ -25,6 +25,34 @@ public sealed class GroundShadowsTests
         }
     }
 
+    // Shadows are drawn with the world's culling: a face turned to the sun must land the right way up (as the floor
+    // seen from above) and a face turned away upside down, to be culled.
+    [Theory]
+    [InlineData(0.4f, -1f, 0.35f)]
+    [InlineData(-0.9f, -0.2f, 0.1f)]
+    [InlineData(0f, -1f, 0f)]
+    public void FacesTurnedToTheSunLandTheRightWayUpAndTheOthersUpsideDown(float x, float y, float z)
+    {
+        var sun = Vector3.Normalize(new Vector3(x, y, z));
+        var flattening = GroundShadows.Flattening(sun, 0.02f);
+        var random = new Random(7);
+        for (var i = 0; i < 200; i++)
+        {
+            var (a, b, c) = (Point(random), Point(random), Point(random));
+            var facing = Vector3.Dot(Vector3.Cross(b - a, c - a), -sun);
+            if (MathF.Abs(facing) < 1e-3f)
+            {
+                continue;
+            }
+
+            var (fa, fb, fc) = (Vector3.Transform(a, flattening), Vector3.Transform(b, flattening), Vector3.Transform(c, flattening));
+            var up = Vector3.Cross(fb - fa, fc - fa).Y;
+            Assert.True(MathF.Sign(up) == MathF.Sign(facing), "a face " + (facing > 0f ? "turned to" : "turned from") + " the sun landed " + (up > 0f ? "up" : "down"));
+        }
+
+        static Vector3 Point(Random random) => new(random.NextSingle() * 4f - 2f, random.NextSingle() * 3f, random.NextSingle() * 4f - 2f);
+    }
+
     [Theory]
     [InlineData(0.75f, -1f)]
     [InlineData(1f, -1f)]
