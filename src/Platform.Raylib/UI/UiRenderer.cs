@@ -21,6 +21,7 @@ internal sealed class UiRenderer : RaylibModule
     private readonly UiTextureCache textures = new();
     private readonly UiFontCache fonts = new();
     private readonly UiMesh mesh = new();
+    private ScreenCorner[] corners = new ScreenCorner[64];
     private bool scissor;
     private Camera? projecting;
     private Matrix4x4 projection;
@@ -96,7 +97,19 @@ internal sealed class UiRenderer : RaylibModule
             return;
         }
 
+        // Each vertex is projected and coloured once, however many triangles share it (a sliced image's do).
         var vertices = mesh.Vertices;
+        if (corners.Length < vertices.Count)
+        {
+            corners = new ScreenCorner[(int)BitOperations.RoundUpToPowerOf2((uint)vertices.Count)];
+        }
+
+        for (var i = 0; i < vertices.Count; i++)
+        {
+            var vertex = vertices[i];
+            corners[i] = new ScreenCorner(ToScreen(vertex.Position, toScreen), vertex.Color * tint, new Vector2(vertex.Uv.X, 1f - vertex.Uv.Y));
+        }
+
         var texture = image.Sprite != null ? textures.Get(image.Sprite.Texture) : Rlgl.GetTextureIdDefault();
         // Triangles go out as quads with a repeated corner, as Raylib's own shapes do: its batch keeps the
         // texture of a draw only for quads.
@@ -105,10 +118,10 @@ internal sealed class UiRenderer : RaylibModule
         Rlgl.Begin((int)DrawMode.Quads);
         for (var i = 0; i < indices.Count; i += 3)
         {
-            MeshCorner(vertices[indices[i]], toScreen, tint);
-            MeshCorner(vertices[indices[i + 1]], toScreen, tint);
-            MeshCorner(vertices[indices[i + 2]], toScreen, tint);
-            MeshCorner(vertices[indices[i + 2]], toScreen, tint);
+            corners[indices[i]].Emit();
+            corners[indices[i + 1]].Emit();
+            corners[indices[i + 2]].Emit();
+            corners[indices[i + 2]].Emit();
         }
 
         Rlgl.End();
@@ -230,14 +243,6 @@ internal sealed class UiRenderer : RaylibModule
         Rlgl.SetTexture(0);
     }
 
-    private static void MeshCorner(UiVertex vertex, in Matrix4x4 toScreen, Color tint)
-    {
-        var screen = ToScreen(vertex.Position, toScreen);
-        SetColor(vertex.Color * tint);
-        Rlgl.TexCoord2f(vertex.Uv.X, 1f - vertex.Uv.Y);
-        Rlgl.Vertex2f(screen.X, screen.Y);
-    }
-
     private static void Corner(Vector2 screen, float u, float v)
     {
         Rlgl.TexCoord2f(u, v);
@@ -283,6 +288,24 @@ internal sealed class UiRenderer : RaylibModule
         Rlgl.Color4ub(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
 
     private static byte ToByte(float v) => (byte)MathF.Round(GameMath.Clamp01(v) * 255f);
+
+    /// <summary>An image vertex in window pixels, its colour in bytes, ready to go to the batch.</summary>
+    private readonly struct ScreenCorner(Vector2 at, Color color, Vector2 uv)
+    {
+        private readonly Vector2 at = at;
+        private readonly Vector2 uv = uv;
+        private readonly byte r = ToByte(color.r);
+        private readonly byte g = ToByte(color.g);
+        private readonly byte b = ToByte(color.b);
+        private readonly byte a = ToByte(color.a);
+
+        public void Emit()
+        {
+            Rlgl.Color4ub(r, g, b, a);
+            Rlgl.TexCoord2f(uv.X, uv.Y);
+            Rlgl.Vertex2f(at.X, at.Y);
+        }
+    }
 
     private void SetClip(bool clipped, Rect clip)
     {
