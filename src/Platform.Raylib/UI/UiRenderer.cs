@@ -111,17 +111,26 @@ internal sealed class UiRenderer : RaylibModule
         }
 
         var texture = image.Sprite != null ? textures.Get(image.Sprite.Texture) : Rlgl.GetTextureIdDefault();
-        // Triangles go out as quads with a repeated corner, as Raylib's own shapes do: its batch keeps the
-        // texture of a draw only for quads.
+        // Raylib's batch keeps the texture of a draw only for quads: a quad's two triangles go out as that quad (the
+        // batch splits it the same way), a lone triangle as a quad with a repeated corner, as Raylib's own shapes do.
         Rlgl.CheckRenderBatchLimit(indices.Count / 3 * 4);
         Rlgl.SetTexture(texture);
         Rlgl.Begin((int)DrawMode.Quads);
         for (var i = 0; i < indices.Count; i += 3)
         {
-            corners[indices[i]].Emit();
-            corners[indices[i + 1]].Emit();
-            corners[indices[i + 2]].Emit();
-            corners[indices[i + 2]].Emit();
+            var (a, b, c) = (indices[i], indices[i + 1], indices[i + 2]);
+            corners[a].Emit();
+            corners[b].Emit();
+            corners[c].Emit();
+            if (i + 5 < indices.Count && indices[i + 3] == a && indices[i + 4] == c)
+            {
+                corners[indices[i + 5]].Emit();
+                i += 3;
+            }
+            else
+            {
+                corners[c].Emit();
+            }
         }
 
         Rlgl.End();
