@@ -218,6 +218,11 @@ public static class Primitives
         var builder = new Builder();
         for (var i = 0; i + 1 < profile.Length; i++)
         {
+            if (FlatCap(profile[i], profile[i + 1], segments, builder))
+            {
+                continue;
+            }
+
             for (var j = 0; j < segments; j++)
             {
                 var a = Around(profile[i], j, segments);
@@ -230,6 +235,38 @@ public static class Primitives
         }
 
         return builder.ToMesh(name);
+    }
+
+    /// <summary>
+    /// A flat disc from a pole to its rim (a cylinder's or cone's cap) as a fan from one rim point: two triangles
+    /// fewer than a fan from the pole, the same faces.
+    /// </summary>
+    private static bool FlatCap(Vector2 from, Vector2 to, int segments, Builder builder)
+    {
+        var fromPole = MathF.Abs(from.X) < 1e-5f;
+        var toPole = MathF.Abs(to.X) < 1e-5f;
+        if (fromPole == toPole || from.Y != to.Y || segments < 3)
+        {
+            return false;
+        }
+
+        var rim = fromPole ? to : from;
+        var first = Around(rim, 0, segments);
+        for (var j = 1; j + 1 < segments; j++)
+        {
+            var (b, c) = (Around(rim, j, segments), Around(rim, j + 1, segments));
+            // The same turn as the pole's fan: pole to rim outward, rim to pole inward.
+            if (fromPole)
+            {
+                builder.Triangle(first, b, c);
+            }
+            else
+            {
+                builder.Triangle(first, c, b);
+            }
+        }
+
+        return true;
     }
 
     private static Vector3 Around(Vector2 point, int step, int segments)
