@@ -8,7 +8,33 @@ public sealed class MeshRenderer : Renderer
     /// <summary>The outline drawn around this renderer, when one gathered it.</summary>
     public Outline? Outline { get; internal set; }
 
-    public override Bounds Bounds => Mesh == null ? new Bounds(Transform.Position, default) : Mesh.Bounds.Transformed(Transform.LocalToWorldMatrix);
+    // The world box is asked for several times a frame (culling, shadows, batching): kept until the mesh or the
+    // object's place changes.
+    private Bounds worldBounds;
+    private Mesh? boundsMesh;
+    private int boundsMeshVersion;
+    private int boundsPlaceVersion = -1;
+
+    public override Bounds Bounds
+    {
+        get
+        {
+            var mesh = Mesh;
+            var transform = Transform;
+            if (mesh == null)
+            {
+                return new Bounds(transform.Position, default);
+            }
+
+            if (mesh != boundsMesh || mesh.Version != boundsMeshVersion || transform.WorldVersion != boundsPlaceVersion)
+            {
+                worldBounds = mesh.Bounds.Transformed(transform.LocalToWorldMatrix);
+                (boundsMesh, boundsMeshVersion, boundsPlaceVersion) = (mesh, mesh.Version, transform.WorldVersion);
+            }
+
+            return worldBounds;
+        }
+    }
 
     internal override bool HasContent => Mesh is { TriangleCount: > 0 } && SharedMaterial != null;
 

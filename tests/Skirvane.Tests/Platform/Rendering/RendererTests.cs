@@ -155,4 +155,26 @@ public sealed class RendererTests : EngineTest
         stone.SetColor(dots, Color.Green);
         Assert.Equal(Color.Green, stone.GetColor(dots));
     }
+
+    [Fact]
+    public void TheWorldBoxFollowsEveryMoveOfTheObjectOrItsParentsAndEveryEditOfItsMesh()
+    {
+        var parent = new SceneObject("Parent");
+        var renderer = Cube("Box", Vector3.Zero);
+        renderer.Transform.SetParent(parent.Transform);
+        Assert.Equal(new Vector3(0.5f), renderer.Bounds.Max);
+
+        parent.Transform.Position = new Vector3(2f, 0f, 0f);
+        Assert.Equal(new Vector3(2.5f, 0.5f, 0.5f), renderer.Bounds.Max);
+        renderer.Transform.LocalScale = new Vector3(2f);
+        renderer.Transform.LocalScale = new Vector3(4f);
+        Assert.Equal(new Vector3(4f, 2f, 2f), renderer.Bounds.Max);
+
+        var mesh = new Mesh("Edited");
+        mesh.SetVertices([Vector3.Zero, Vector3.UnitX, Vector3.UnitY]);
+        renderer.Mesh = mesh;
+        Assert.Equal(new Vector3(6f, 4f, 0f), renderer.Bounds.Max);
+        mesh.SetVertices([Vector3.Zero, Vector3.UnitX * 2f, Vector3.UnitY]);
+        Assert.Equal(new Vector3(10f, 4f, 0f), renderer.Bounds.Max);
+    }
 }
