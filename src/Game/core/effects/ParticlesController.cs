@@ -12,7 +12,7 @@ public sealed class ParticlesController : Behaviour
     private const int CLEAN_UP_INTERVAL_FRAMES = 5;
 
     /// <summary>Far above what a fight of the game plays of one effect at once (a few dozen hits).</summary>
-    public const int MAX_PLAYING_PER_EFFECT = 128;
+    public const int MAX_PLAYING_PER_EFFECT = 64;
 
     private static ParticlesController? particlesController;
     private static readonly Dictionary<int, Particle> registerParticles = [];
