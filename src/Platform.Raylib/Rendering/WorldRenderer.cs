@@ -63,7 +63,7 @@ internal sealed class WorldRenderer : RaylibModule
         }
 
         var software = AntiAliasing.IsSoftware(GlCalls.Renderer());
-        picture = WorldTarget.For(GlCalls.Renderer());
+        picture = WorldTarget.Asked();
         ground = software ? GroundShadowsFor(folder) : null;
         if (ground == null)
         {

@@ -5,15 +5,14 @@ using static Raylib_cs.Raylib;
 namespace Tamsel.Platform.Raylib;
 
 /// <summary>
-/// Where the world is drawn on a software renderer: an off-screen picture of fewer pixels than the camera's part of
-/// the window, stretched over it with smoothing, under the interface drawn at full size. Such a renderer spends
-/// most of its time shading pixels, and the flat, low-poly world keeps its look at three quarters of the size, where
-/// text would not. Graphics cards draw the world into the window itself. SKIRVANE_WORLD_SCALE (0.5 to 1) overrides
-/// the scale; 1 draws into the window.
+/// Where the world is drawn when SKIRVANE_WORLD_SCALE (0.5 to 1) asks for fewer pixels: an off-screen picture of that
+/// part of the camera's part of the window, stretched over it with smoothing, under the interface drawn at full
+/// size, for a machine whose software renderer is short of threads to shade pixels. Otherwise the world is drawn
+/// into the window itself: with shadows cast onto the ground a software renderer's frame goes mostly to the corners
+/// and triangles handed to it, and the picture's extra pass over the window cost more than its pixels saved.
 /// </summary>
 internal sealed unsafe class WorldTarget
 {
-    private const float SOFTWARE_SCALE = 0.75f;
     private const int RENDERBUFFER = 0x8D41;
     private const int DEPTH24_STENCIL8 = 0x88F0;
 
@@ -24,16 +23,16 @@ internal sealed unsafe class WorldTarget
     /// <summary>The part of the window's size the world is drawn at.</summary>
     public float Scale { get; }
 
-    /// <summary>The target for this renderer, or null where the world is drawn into the window.</summary>
-    public static WorldTarget? For(string renderer)
+    /// <summary>The picture SKIRVANE_WORLD_SCALE asks for, or null where the world is drawn into the window.</summary>
+    public static WorldTarget? Asked()
     {
-        var scale = AntiAliasing.IsSoftware(renderer) ? SOFTWARE_SCALE : 1f;
         var wish = Environment.GetEnvironmentVariable("SKIRVANE_WORLD_SCALE");
-        if (float.TryParse(wish, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var wished))
+        if (!float.TryParse(wish, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var wished))
         {
-            scale = Math.Clamp(wished, 0.5f, 1f);
+            return null;
         }
 
+        var scale = Math.Clamp(wished, 0.5f, 1f);
         if (scale >= 1f)
         {
             return null;
