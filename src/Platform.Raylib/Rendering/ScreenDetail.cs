@@ -16,7 +16,7 @@ internal struct ScreenDetail
     private const float UNLIT_TINY_BELOW_PIXELS = 16f;
     // A lit speck (a pebble, rubble): a handful of faces shade it as well as dozens.
     private const float LIT_TINY_BELOW_PIXELS = 14f;
-    // A shadow shows only an outline on the ground, blurred by the stretch to the window.
+    // A shadow shows only its outline on the ground, in one flat shade.
     private const float SHADOW_TINY_BELOW_PIXELS = 40f;
 
     private Vector3 eye;
