@@ -163,30 +163,47 @@ internal sealed class GeometryBatch(BatchNormals normalKind = BatchNormals.Flat,
     /// <summary>Triangles to world space; flat ones give every corner of a triangle the normal of its first.</summary>
     private void Transform(Vector3[] localPositions, Vector3[] localNormals, in Matrix4x4 model, int start)
     {
-        // Normals go through the inverse transpose; a mirrored object has its corners reversed to stay front-facing.
+        // A mirrored object has its corners reversed to stay front-facing.
+        var mirrored = model.GetDeterminant() < 0f;
+        var count = localPositions.Length - localPositions.Length % 3;
+        var from = localPositions.AsSpan(0, count);
+        var to = positions.AsSpan(start, count);
+        var m = model;
+        for (var i = 0; i < count; i += 3)
+        {
+            var (a, c) = mirrored ? (i + 2, i) : (i, i + 2);
+            to[i] = Vector3.Transform(from[a], m);
+            to[i + 1] = Vector3.Transform(from[i + 1], m);
+            to[i + 2] = Vector3.Transform(from[c], m);
+        }
+
+        if (normalKind == BatchNormals.None)
+        {
+            return;
+        }
+
+        // Normals go through the inverse transpose.
         Matrix4x4.Invert(model, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
-        var mirrored = model.GetDeterminant() < 0f;
-        for (var i = 0; i < localPositions.Length; i += 3)
+        var localNormal = localNormals.AsSpan(0, count);
+        var normal = normals.AsSpan(start, count);
+        if (normalKind == BatchNormals.Flat)
         {
-            var o = start + i;
-            for (var k = 0; k < 3; k++)
+            for (var i = 0; i < count; i += 3)
             {
-                positions[o + k] = Vector3.Transform(localPositions[mirrored ? i + 2 - k : i + k], model);
+                normal[i] = normal[i + 1] = normal[i + 2] = Vector3.Normalize(Vector3.TransformNormal(localNormal[i], normalMatrix));
             }
 
-            if (normalKind == BatchNormals.Flat)
-            {
-                normals[o] = normals[o + 1] = normals[o + 2] = Vector3.Normalize(Vector3.TransformNormal(localNormals[i], normalMatrix));
-            }
-            else if (normalKind == BatchNormals.PerCorner)
-            {
-                // Left unnormalised: the outline's shader normalises them after projecting.
-                for (var k = 0; k < 3; k++)
-                {
-                    normals[o + k] = Vector3.TransformNormal(localNormals[mirrored ? i + 2 - k : i + k], normalMatrix);
-                }
-            }
+            return;
+        }
+
+        // Per corner, left unnormalised: the outline's shader normalises them after projecting.
+        for (var i = 0; i < count; i += 3)
+        {
+            var (a, c) = mirrored ? (i + 2, i) : (i, i + 2);
+            normal[i] = Vector3.TransformNormal(localNormal[a], normalMatrix);
+            normal[i + 1] = Vector3.TransformNormal(localNormal[i + 1], normalMatrix);
+            normal[i + 2] = Vector3.TransformNormal(localNormal[c], normalMatrix);
         }
     }
 
