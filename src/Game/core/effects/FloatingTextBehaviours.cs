@@ -44,15 +44,26 @@ public abstract class FloatingTextRiseBehaviour : FloatingTextBaseBehaviour
     public Ease.Type easing = Ease.Type.SineOut;
     public float scaleTime = 0.3f;
 
-    private TweenCase? scaleTween;
-    private TweenCase? moveTween;
+    private TweenCaseFunction<Transform, Vector3>? scaleTween;
+    private TweenCaseFunction<Transform, Vector3>? moveTween;
 
     public override void Activate(string text, float scale)
     {
         SetText(text);
         Transform.LocalScale = Vector3.Zero;
-        scaleTween = ApplyScaleEasing(Transform.DOScale(defaultScale * scale, scaleTime));
-        moveTween = Transform.DOMove(Transform.Position + offset, time).SetEasing(easing).OnComplete(Deactivate);
+        var size = defaultScale * scale;
+        var top = Transform.Position + offset;
+
+        // A reused text replays the tweens it made the first time it showed.
+        if (scaleTween != null && moveTween != null)
+        {
+            scaleTween.Replay(Vector3.Zero, size);
+            moveTween.Replay(Transform.Position, top);
+            return;
+        }
+
+        scaleTween = (TweenCaseFunction<Transform, Vector3>)ApplyScaleEasing(Transform.DOScale(size, scaleTime));
+        moveTween = (TweenCaseFunction<Transform, Vector3>)Transform.DOMove(top, time).SetEasing(easing).OnComplete(Deactivate);
     }
 
     protected abstract TweenCase ApplyScaleEasing(TweenCase scaleCase);

@@ -281,18 +281,28 @@ public sealed class FloatingTextControllerTests : TweenTest
         Assert.Equal([-1, 1], sides.Order());
     }
 
-    [Fact]
-    public void A_rising_text_pops_in_moves_by_its_offset_and_disappears()
+    // The second time round the pool hands the same text out and it replays its tweens: from where it now starts.
+    [Theory]
+    [InlineData(2f, 0f)]
+    [InlineData(1f, 4f)]
+    public void A_rising_text_pops_in_moves_by_its_offset_and_disappears_each_time_it_shows(float scale, float secondStartX)
     {
-        var stars = (FloatingTextFollowBehaviour)FloatingTextController.SpawnFloatingText(FloatingTextController.GetHash(FloatingTextTemplates.STARS), "+5",
-            new Vector3(0f, 1f, 0f), Quaternion.Identity, 2f)!;
-        Assert.Equal(Vector3.Zero, stars.Transform.LocalScale);
-        Run(stars.time - 0.05f);
-        Assert.Equal(stars.DefaultScale.X * 2f, stars.Transform.LocalScale.X, 3);
-        Assert.True(stars.SceneObject.ActiveSelf);
-        Run(0.1f);
-        Assert.False(stars.SceneObject.ActiveSelf);
-        Assert.Equal(1f + stars.offset.Y, stars.Transform.Position.Y, 3);
+        FloatingTextFollowBehaviour? first = null;
+        for (var round = 0; round < 2; round++)
+        {
+            var start = new Vector3(round == 0 ? 0f : secondStartX, 1f, 0f);
+            var stars = (FloatingTextFollowBehaviour)FloatingTextController.SpawnFloatingText(FloatingTextController.GetHash(FloatingTextTemplates.STARS), "+5",
+                start, Quaternion.Identity, scale)!;
+            first ??= stars;
+            Assert.Same(first, stars);
+            Assert.Equal(Vector3.Zero, stars.Transform.LocalScale);
+            Run(stars.time - 0.05f);
+            Assert.Equal(stars.DefaultScale.X * scale, stars.Transform.LocalScale.X, 3);
+            Assert.True(stars.SceneObject.ActiveSelf);
+            Run(0.1f);
+            Assert.False(stars.SceneObject.ActiveSelf);
+            Assert.Equal(start + stars.offset, stars.Transform.Position);
+        }
     }
 
     [Fact]
