@@ -71,7 +71,10 @@ public sealed class EffectsDemo() : DemoScene("effects")
     }
 }
 
-/// <summary>Plays the whole set in waves: the ring first, then the texts, then every effect at once.</summary>
+/// <summary>
+/// Plays the whole set in waves: the ring first, then the texts, then every effect at once. The moments are in
+/// frames of 60 a second, kept in game time, so the waves come as often at any frame rate.
+/// </summary>
 public sealed class EffectsShowcase : Behaviour
 {
     public const int WAVE_FRAMES = 110;
@@ -79,14 +82,25 @@ public sealed class EffectsShowcase : Behaviour
     public const int STARS_FRAME = 30;
     public const int HITS_FRAME = 55;
     public const int EFFECTS_FRAME = 56;
+    private const float FRAME = 1f / 60f;
 
     public string[] names = [];
 
-    private int frame;
+    private float clock;
 
     protected override void OnUpdate()
     {
-        var inWave = frame++ % WAVE_FRAMES;
+        var from = clock;
+        clock += GameTime.DeltaTime;
+        // The moments of the wave this frame reached, in order (a slow frame can reach several).
+        for (var moment = (int)MathF.Floor(from / FRAME) + 1; moment <= (int)MathF.Floor(clock / FRAME); moment++)
+        {
+            Play(moment % WAVE_FRAMES);
+        }
+    }
+
+    private void Play(int inWave)
+    {
         var count = names.Length;
         var textSlot = EffectsDemo.Slot(count + 1);
         switch (inWave)
