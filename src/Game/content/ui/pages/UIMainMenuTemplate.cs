@@ -30,7 +30,7 @@ public static class UIMainMenuTemplate
         var powerText = UiKit.Label(UiKit.Place(power, "Value", new Vector2(0.5f, 0.5f), new Vector2(180f, 0f), new Vector2(140f, 60f)), "", 44f, UiKit.Coin);
         var strip = LevelStrip(page);
 
-        var tap = UiKit.Place(page, "Tap To Play", new Vector2(0.5f, 0.5f), new Vector2(0f, -380f), new Vector2(900f, 110f));
+        var tap = UiKit.Place(page, "Tap To Play", new Vector2(0.5f, 0.5f), new Vector2(0f, -320f), new Vector2(900f, 110f));
         UiKit.Label(tap, "TAP TO PLAY", 76f, Color.White, outlineWidth: 6f);
 
         var bottom = UiKit.Place(page, "Bottom Panel", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1080f, 520f));
