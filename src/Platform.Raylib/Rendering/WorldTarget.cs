@@ -5,9 +5,9 @@ using static Raylib_cs.Raylib;
 namespace Tamsel.Platform.Raylib;
 
 /// <summary>
-/// Where the world is drawn when SKIRVANE_WORLD_SCALE (0.5 to 1) asks for fewer pixels: an off-screen picture of that
-/// part of the camera's part of the window, stretched over it with smoothing, under the interface drawn at full
-/// size, for a machine whose software renderer is short of threads to shade pixels. Otherwise the world is drawn
+/// Where the world is drawn when SKIRVANE_WORLD_SCALE (0.5 to 1) asks for fewer pixels: an off-screen picture that
+/// much smaller than the camera's part of the window, stretched over it with smoothing, under the interface drawn at
+/// full size, for a machine whose software renderer is short of threads to shade pixels. Otherwise the world is drawn
 /// into the window itself: with shadows cast onto the ground a software renderer's frame goes mostly to the corners
 /// and triangles handed to it, and the picture's extra pass over the window cost more than its pixels saved.
 /// </summary>
