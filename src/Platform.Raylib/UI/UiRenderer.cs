@@ -311,8 +311,7 @@ internal sealed class UiRenderer : RaylibModule
         public void Emit()
         {
             Rlgl.Color4ub(r, g, b, a);
-            Rlgl.TexCoord2f(uv.X, uv.Y);
-            Rlgl.Vertex2f(at.X, at.Y);
+            Corner(at, uv.X, uv.Y);
         }
     }
 

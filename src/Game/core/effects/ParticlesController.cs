@@ -107,9 +107,7 @@ public sealed class ParticlesController : Behaviour
     {
         for (var i = activeParticlesCount - 1; i >= 0; i--)
         {
-            Recycle(activeParticles[i]);
-            activeParticles.RemoveAt(i);
-            activeParticlesCount--;
+            RecycleAt(i);
         }
     }
 
@@ -138,8 +136,7 @@ public sealed class ParticlesController : Behaviour
             var particleCase = activeParticles[i];
             if (particleCase == null)
             {
-                activeParticles.RemoveAt(i);
-                activeParticlesCount--;
+                RecycleAt(i);
                 continue;
             }
 
@@ -150,9 +147,7 @@ public sealed class ParticlesController : Behaviour
 
             if (!particleCase.IsAlive)
             {
-                Recycle(particleCase);
-                activeParticles.RemoveAt(i);
-                activeParticlesCount--;
+                RecycleAt(i);
             }
         }
     }
@@ -165,21 +160,23 @@ public sealed class ParticlesController : Behaviour
             var particleCase = activeParticles[i];
             if (particleCase != null && particleCase.Particle == particle && particleCase.ParticleSystem is { Looping: false })
             {
-                Recycle(particleCase);
-                activeParticles.RemoveAt(i);
-                activeParticlesCount--;
+                RecycleAt(i);
                 return;
             }
         }
     }
 
-    private static void Recycle(ParticleCase? particleCase)
+    /// <summary>Returns the case at <paramref name="index"/> of the playing list to the free ones and takes it off the list.</summary>
+    private static void RecycleAt(int index)
     {
-        if (particleCase != null)
+        if (activeParticles[index] is { } particleCase)
         {
             particleCase.DisableCase();
             freeCases.Push(particleCase);
         }
+
+        activeParticles.RemoveAt(index);
+        activeParticlesCount--;
     }
 
     internal static void Reset()
